@@ -1,0 +1,148 @@
+using Quayside.Platform.Routines;
+using Quayside.Platform.Scenes;
+using Quayside.Platform.Tasks;
+using Quayside.Platform.Time;
+
+namespace Quayside.Platform.App;
+
+/// <summary>
+/// One running engine: the clock, the world of scenes, routines, the main-thread task queue and
+/// the modules registered at frame stages. The host calls <see cref="Tick"/> once per frame; a
+/// frame runs, in this order:
+/// <list type="number">
+/// <item>input stage (pointer dispatch to the UI);</item>
+/// <item>fixed steps, each: OnFixedUpdate, then the physics stage (step and trigger callbacks);</item>
+/// <item>OnStart of newly enabled components, then OnUpdate;</item>
+/// <item>scene load steps, routines, then the main-thread task queue;</item>
+/// <item>tweens stage;</item>
+/// <item>OnLateUpdate, then the late stage (animation poses, camera brain);</item>
+/// <item>render stage (the host draws);</item>
+/// <item>end-of-frame routines, then deferred destruction.</item>
+/// </list>
+/// Everything runs on the thread that calls <see cref="Tick"/>.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<(int Order, IFrameStage Stage)>[] _stages;
+
+    public Runtime()
+    {
+        Clock = new Clock();
+        World = new World(this);
+        Routines = new RoutineScheduler(Clock);
+        Tasks = new MainThreadContext(Clock);
+        _stages = new List<(int, IFrameStage)>[Enum.GetValues<FrameStage>().Length];
+        for (int i = 0; i < _stages.Length; i++) _stages[i] = new();
+    }
+
+    public Clock Clock { get; }
+    public World World { get; }
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The main-thread synchronisation context; it is current while a frame runs.</summary>
+    public MainThreadContext Tasks { get; }
+
+    /// <summary>Engine modules by type, for modules that need each other (physics, tweens, UI...).</summary>
+    private readonly Dictionary<Type, object> _modules = new();
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount => Clock.FrameCount;
+
+    /// <summary>When true, exceptions in callbacks, routines and stages are rethrown (tests use this); otherwise they are logged.</summary>
+    public bool StrictErrors
+    {
+        get => World.RethrowCallbackExceptions;
+        set
+        {
+            World.RethrowCallbackExceptions = value;
+            Routines.RethrowExceptions = value;
+        }
+    }
+
+    /// <summary>Registers a module to run at <paramref name="stage"/>; lower <paramref name="order"/> runs first.</summary>
+    public void AddStage(FrameStage stage, IFrameStage module, int order = 0)
+    {
+        var list = _stages[(int)stage];
+        int i = 0;
+        while (i < list.Count && list[i].Order <= order) i++;
+        list.Insert(i, (order, module));
+    }
+
+    public void RemoveStage(FrameStage stage, IFrameStage module) =>
+        _stages[(int)stage].RemoveAll(e => ReferenceEquals(e.Stage, module));
+
+    /// <summary>Makes a module reachable by its type.</summary>
+    public void SetModule<T>(T module) where T : class => _modules[typeof(T)] = module;
+
+    /// <summary>The module registered as T, or null.</summary>
+    public T? GetModule<T>() where T : class => _modules.TryGetValue(typeof(T), out var m) ? (T)m : null;
+
+    /// <summary>The module registered as T; throws naming the type when none is.</summary>
+    public T Module<T>() where T : class =>
+        GetModule<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} module is registered with the runtime");
+
+    /// <summary>Runs one frame that follows <paramref name="realSeconds"/> of real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks);
+        try
+        {
+            Clock.BeginFrame(realSeconds);
+            RunStage(FrameStage.Input);
+
+            while (Clock.ConsumeFixedStep())
+            {
+                Clock.InFixedStep = true;
+                try
+                {
+                    World.RunFixedUpdate();
+                    RunStage(FrameStage.Physics);
+                }
+                finally { Clock.InFixedStep = false; }
+            }
+
+            World.RunStart();
+            World.RunUpdate();
+
+            World.StepSceneOperations();
+            Routines.Step();
+            Tasks.Pump();
+
+            RunStage(FrameStage.Tweens);
+
+            World.RunLateUpdate();
+            RunStage(FrameStage.Late);
+
+            RunStage(FrameStage.Render);
+
+            Routines.StepEndOfFrame();
+            World.ProcessDestroyed();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> with the main-thread context current (for code started outside a frame, such as a test body).</summary>
+    public void RunOnMainThread(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks);
+        try { action(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    /// <summary>Tells every active component of a pause or resume.</summary>
+    public void NotifyPause(bool paused) => World.BroadcastPause(paused);
+
+    /// <summary>Tells every active component that the application quits.</summary>
+    public void NotifyQuit() => World.BroadcastQuit();
+
+    private void RunStage(FrameStage stage)
+    {
+        var list = _stages[(int)stage];
+        for (int i = 0; i < list.Count; i++) list[i].Stage.Run(this);
+    }
+}
