@@ -1,0 +1,17 @@
+namespace Quayside.Game;
+
+/// <summary>How the host starts the game: where saves live and which play aids are on.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Directory of the preference store.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>When true a bot steers the player's worker.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Seed of the shared random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True when no window exists (nothing is drawn, no sound device).</summary>
+    public bool Headless { get; init; }
+}
