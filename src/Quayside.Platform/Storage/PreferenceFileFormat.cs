@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quayside.Platform.Storage;
+
+/// <summary>
+/// The JSON layout of the preferences file:
+/// <c>{"version":1,"entries":{"coins":{"t":"i","v":5},"volume":{"t":"f","v":"3F800000"},"name":{"t":"s","v":"Ann"}}}</c>.
+/// A float is written as the eight hex digits of its IEEE 754 bit pattern so that every value,
+/// negative zero, infinities and NaN payloads included, reads back bit for bit. Keys are written in
+/// ordinal order so that the same values always give the same bytes.
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    public const int CurrentVersion = 1;
+
+    private const string VersionProperty = "version";
+    private const string EntriesProperty = "entries";
+    private const string TypeProperty = "t";
+    private const string ValueProperty = "v";
+    private const string IntTag = "i";
+    private const string FloatTag = "f";
+    private const string StringTag = "s";
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    /// <summary>Serialises every entry; allocates the returned buffer and a sorted key list.</summary>
+    public static byte[] Write(Dictionary<string, PreferenceEntry> entries)
+    {
+        var keys = new string[entries.Count];
+        entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(VersionProperty, CurrentVersion);
+            writer.WriteStartObject(EntriesProperty);
+            foreach (string key in keys)
+            {
+                var entry = entries[key];
+                writer.WriteStartObject(key);
+                switch (entry.Kind)
+                {
+                    case PreferenceValueKind.Int:
+                        writer.WriteString(TypeProperty, IntTag);
+                        writer.WriteNumber(ValueProperty, entry.IntValue);
+                        break;
+                    case PreferenceValueKind.Float:
+                        writer.WriteString(TypeProperty, FloatTag);
+                        writer.WriteString(ValueProperty, ((uint)entry.Bits).ToString("X8", CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString(TypeProperty, StringTag);
+                        writer.WriteString(ValueProperty, entry.Text);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Parses <paramref name="data"/> into <paramref name="entries"/>. On failure returns false with
+    /// a one-line <paramref name="reason"/>; <paramref name="entries"/> may then hold a part of the
+    /// file and must be discarded.
+    /// </summary>
+    public static bool TryRead(byte[] data, Dictionary<string, PreferenceEntry> entries, out string reason)
+    {
+        if (data.Length == 0)
+        {
+            reason = "the file is empty";
+            return false;
+        }
+
+        // A byte order mark, as some editors write it, is not part of the JSON text.
+        var text = new ReadOnlyMemory<byte>(data);
+        if (text.Span.StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
+
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return TryReadRoot(document.RootElement, entries, out reason);
+        }
+        catch (JsonException e)
+        {
+            reason = "not valid JSON: " + OneLine(e.Message);
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8 or UTF-16 surfaces when a string is read.
+            reason = "unreadable text: " + OneLine(e.Message);
+            return false;
+        }
+    }
+
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceEntry> entries, out string reason)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            reason = $"the top level is a {root.ValueKind}, not an object";
+            return false;
+        }
+        if (!root.TryGetProperty(VersionProperty, out var version)
+            || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out int versionNumber))
+        {
+            reason = "no integer \"version\"";
+            return false;
+        }
+        if (versionNumber != CurrentVersion)
+        {
+            reason = $"unsupported version {versionNumber}";
+            return false;
+        }
+        if (!root.TryGetProperty(EntriesProperty, out var list) || list.ValueKind != JsonValueKind.Object)
+        {
+            reason = "no \"entries\" object";
+            return false;
+        }
+
+        foreach (var property in list.EnumerateObject())
+        {
+            string key = property.Name;
+            if (!TryReadEntry(property.Value, out var entry, out string problem))
+            {
+                reason = $"entry '{OneLine(key)}': {problem}";
+                return false;
+            }
+            if (!entries.TryAdd(key, entry))
+            {
+                reason = $"entry '{OneLine(key)}' appears twice";
+                return false;
+            }
+        }
+
+        reason = "";
+        return true;
+    }
+
+    private static bool TryReadEntry(JsonElement element, out PreferenceEntry entry, out string problem)
+    {
+        entry = default;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            problem = $"a {element.ValueKind}, not an object";
+            return false;
+        }
+        if (!element.TryGetProperty(TypeProperty, out var tag) || tag.ValueKind != JsonValueKind.String)
+        {
+            problem = "no type tag";
+            return false;
+        }
+        if (!element.TryGetProperty(ValueProperty, out var value))
+        {
+            problem = "no value";
+            return false;
+        }
+
+        string? type = tag.GetString();
+        switch (type)
+        {
+            case IntTag:
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
+                {
+                    entry = PreferenceEntry.FromInt(number);
+                    problem = "";
+                    return true;
+                }
+                problem = "the value is not a 32-bit integer";
+                return false;
+
+            case FloatTag:
+                if (value.ValueKind == JsonValueKind.String
+                    && value.GetString() is { Length: 8 } hex
+                    && uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint bits))
+                {
+                    entry = PreferenceEntry.FromFloatBits((int)bits);
+                    problem = "";
+                    return true;
+                }
+                problem = "the value is not an 8-digit float bit pattern";
+                return false;
+
+            case StringTag:
+                if (value.ValueKind == JsonValueKind.String)
+                {
+                    entry = PreferenceEntry.FromString(value.GetString()!);
+                    problem = "";
+                    return true;
+                }
+                problem = "the value is not a string";
+                return false;
+
+            default:
+                problem = $"unknown type tag '{OneLine(type ?? "")}'";
+                return false;
+        }
+    }
+
+    private static string OneLine(string text) =>
+        text.Contains('\n') || text.Contains('\r') ? text.Replace("\r", " ").Replace("\n", " ") : text;
+}
