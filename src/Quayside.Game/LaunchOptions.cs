@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     /// <summary>Directory of the preference store.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>The content folder (data/, levels/, audio/); null: constructor defaults only.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>When true a bot steers the player's worker.</summary>
     public bool Autoplay { get; init; }
 
