@@ -1,0 +1,70 @@
+using System.Reflection;
+
+namespace Quayside.Game.Persistence;
+
+/// <summary>
+/// The asset writer: saves and loads every instance field (public or not, declared on the object's
+/// type or a base type) that carries a <see cref="SaveableFieldAttribute"/>, under
+/// prefix + "_" + the attribute's key. Encodings as <see cref="KoruPrefs"/>, except that 64-bit
+/// integers are not handled and string arrays are read (split at "|") but never written.
+/// <see cref="Save"/> flushes the store.
+/// </summary>
+public sealed class AttributeSaver : ISaver
+{
+    /// <summary>Writes every saved field, then flushes the store.</summary>
+    public void Save(object aObject, string aKeyPrefix)
+    {
+        ArgumentNullException.ThrowIfNull(aObject);
+        ArgumentNullException.ThrowIfNull(aKeyPrefix);
+        var store = PrefsStore.Current;
+        foreach (var (field, key, kind) in FieldsOf(aObject.GetType(), aKeyPrefix))
+        {
+            if (kind == PrefsValueKind.StringArray) continue;
+            PrefsValueCodec.Write(store, key, kind, field.GetValue(aObject));
+        }
+        store.Flush();
+    }
+
+    /// <summary>
+    /// Reads every saved field with its current value as the default; a field whose key is absent
+    /// keeps its value (an absent int array with no current array stays missing, and the fields
+    /// after it still load).
+    /// </summary>
+    public void Load(object aObject, string aKeyPrefix)
+    {
+        ArgumentNullException.ThrowIfNull(aObject);
+        ArgumentNullException.ThrowIfNull(aKeyPrefix);
+        var store = PrefsStore.Current;
+        foreach (var (field, key, kind) in FieldsOf(aObject.GetType(), aKeyPrefix))
+        {
+            if (PrefsValueCodec.TryRead(store, key, kind, field.FieldType, field.GetValue(aObject), out object? value))
+            {
+                field.SetValue(aObject, value);
+            }
+        }
+    }
+
+    /// <summary>The key of a saved field: <paramref name="aKeyPrefix"/> + "_" + <paramref name="aFieldKey"/>.</summary>
+    public static string KeyOf(string aKeyPrefix, string aFieldKey) => aKeyPrefix + "_" + aFieldKey;
+
+    private static List<(FieldInfo Field, string Key, PrefsValueKind Kind)> FieldsOf(Type aType, string aKeyPrefix)
+    {
+        var chain = new List<Type>();
+        for (var type = aType; type != null && type != typeof(object); type = type.BaseType) chain.Add(type);
+
+        var result = new List<(FieldInfo, string, PrefsValueKind)>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            foreach (var field in chain[i].GetFields(flags))
+            {
+                var attribute = field.GetCustomAttribute<SaveableFieldAttribute>(true);
+                if (attribute == null) continue;
+                var kind = PrefsValueCodec.KindOf(field.FieldType);
+                if (kind == PrefsValueKind.Unsupported || kind == PrefsValueKind.Long) continue;
+                result.Add((field, KeyOf(aKeyPrefix, attribute.Key), kind));
+            }
+        }
+        return result;
+    }
+}

@@ -1,0 +1,26 @@
+using Quayside.Game.Persistence;
+using Quayside.Game.Tests.Diagnostics;
+using Quayside.Platform.Storage;
+
+namespace Quayside.Game.Tests.Persistence;
+
+/// <summary>A fresh in-memory preference store made current, the shipped salt, and a captured log; all reset afterwards.</summary>
+public abstract class PrefsFixture : IDisposable
+{
+    protected PrefsFixture()
+    {
+        PrefsHelper.ResetForTests();
+        PrefsStore.Use(Store);
+    }
+
+    protected MemoryPreferenceStore Store { get; } = new();
+
+    protected LogCapture Log { get; } = new();
+
+    public virtual void Dispose()
+    {
+        Log.Dispose();
+        PrefsStore.ResetForTests();
+        PrefsHelper.ResetForTests();
+    }
+}
