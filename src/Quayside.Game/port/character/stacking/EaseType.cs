@@ -1,0 +1,37 @@
+namespace Quayside.Game.Port.Character.Stacking;
+
+/// <summary>The game's easing curves, evaluated by <see cref="Easing.Ease"/>. The numeric values are stored in data assets and must not change.</summary>
+public enum EaseType
+{
+    Linear = 0,
+    QuadIn = 1,
+    QuadOut = 2,
+    QuadInOut = 3,
+    CubicIn = 4,
+    CubicOut = 5,
+    CubicInOut = 6,
+    QuartIn = 7,
+    QuartOut = 8,
+    QuartInOut = 9,
+    QuintIn = 10,
+    QuintOut = 11,
+    QuintInOut = 12,
+    SinIn = 13,
+    SinOut = 14,
+    SinInOut = 15,
+    ExpIn = 16,
+    ExpOut = 17,
+    ExpInOut = 18,
+    CircIn = 19,
+    CircOut = 20,
+    CircInOut = 21,
+    ElasticIn = 22,
+    ElasticOut = 23,
+    ElasticInOut = 24,
+    BackIn = 25,
+    BackOut = 26,
+    BackInOut = 27,
+    BounceIn = 28,
+    BounceOut = 29,
+    BounceInOut = 30,
+}
