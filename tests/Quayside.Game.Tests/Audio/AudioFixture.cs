@@ -1,0 +1,125 @@
+using Quayside.Game.Audio;
+using Quayside.Game.Diagnostics;
+using Quayside.Game.Framework;
+using Quayside.Game.Persistence;
+using Quayside.Game.Tests.Diagnostics;
+using Quayside.Platform.App;
+using Quayside.Platform.Assets;
+using Quayside.Platform.Audio;
+using Quayside.Platform.Storage;
+
+namespace Quayside.Game.Tests.Audio;
+
+/// <summary>
+/// A headless runtime stepped 0.1 s per frame with the audio system, an in-memory preference store,
+/// a container made the global injector and a captured verbose log; every static is reset on both ends.
+/// </summary>
+public sealed class AudioFixture : IDisposable
+{
+    public AudioFixture()
+    {
+        Reset();
+        PrefsStore.Use(Store);
+        Log = new LogCapture();
+        ADebug.Verbosity = Verbosity.Verbose;
+        Host = new HeadlessHost(frameTime: 0.1f);
+        Runtime.StrictErrors = true;
+        Audio = AudioSystem.Install(Runtime);
+        KoruInject.SetInjector(Container);
+        KoruEngine.UseWorld(Runtime.World);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public AudioSystem Audio { get; }
+
+    public MemoryPreferenceStore Store { get; } = new();
+
+    public LogCapture Log { get; }
+
+    public KoruInjectContainer Container { get; } = new();
+
+    public AudioMixer Mixer => Audio.Mixer;
+
+    /// <summary>Serves clips from the repository's content/audio folder.</summary>
+    public void UseShippedContent() => AssetDatabase.Install(Runtime).ContentDirectory = ContentDirectory;
+
+    /// <summary>A loaded, silent clip of <paramref name="seconds"/>, also loadable by its name as key.</summary>
+    public AudioClip Clip(string name, float seconds)
+    {
+        var clip = AudioClip.FromWav(name, Wav(seconds));
+        Audio.AddClip(clip);
+        return clip;
+    }
+
+    public static AudioClipItem Item(string name, AudioClipLifeTime lifeTime = AudioClipLifeTime.DontDestroy, string? key = null) =>
+        new() { audioClipName = name, lifeTime = lifeTime, audioClipReference = new AssetReference(key ?? name) };
+
+    public static AudioLibrary Library(AudioClipItem[] sounds, AudioClipItem[]? music = null) =>
+        new() { sounds = sounds, music = music ?? Array.Empty<AudioClipItem>() };
+
+    /// <summary>A sound manager on its own object with these libraries, registered in the container.</summary>
+    public SoundManager CreateManager(params AudioLibrary[] libraries)
+    {
+        SoundManager manager;
+        using (Runtime.World.BeginBatch())
+        {
+            manager = Runtime.World.CreateObject("SoundManager").AddComponent<SoundManager>();
+            manager.audioLibraries.AddRange(libraries);
+        }
+        Container.RegisterSingleton(manager);
+        return manager;
+    }
+
+    public float MixerDb(string parameter)
+    {
+        Assert.True(Mixer.GetFloat(parameter, out float db));
+        return db;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Reset();
+    }
+
+    public static string ContentDirectory
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, "audio", "money.wav"))) return candidate;
+            }
+            throw new InvalidOperationException("content/audio not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>An 8-bit mono 1 kHz WAV file of silence.</summary>
+    private static byte[] Wav(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 1000f);
+        var bytes = new byte[44 + frames];
+        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
+        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
+        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
+        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
+        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
+        Text(36, "data"); Int(40, frames);
+        bytes.AsSpan(44).Fill(128);
+        return bytes;
+    }
+
+    private static void Reset()
+    {
+        KoruEngine.ResetForTests();
+        KoruInject.ResetForTests();
+        SimpleHaptic.ResetForTests();
+        PrefsStore.ResetForTests();
+    }
+}

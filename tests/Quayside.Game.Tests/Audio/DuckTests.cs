@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quayside.Game.Audio;
+
+namespace Quayside.Game.Tests.Audio;
+
+public sealed class DuckTests : IDisposable
+{
+    private readonly AudioFixture _fx = new();
+    private readonly SoundManager _manager;
+    private readonly float _full = SoundManager.ToDecibels(0.85f);
+    private readonly float _ducked = SoundManager.ToDecibels(0.85f * 0.5f);
+
+    public DuckTests()
+    {
+        _manager = _fx.CreateManager();
+        _manager.PlayMusicClip(_fx.Clip("tune", 30f), 0f);
+    }
+
+    public void Dispose() => _fx.Dispose();
+
+    private float MusicDb => _fx.MixerDb(SoundManager.MUSIC_VOLUME_EXPOSED_NAME);
+
+    private void PlayDucking(float seconds) =>
+        _manager.PlayAudioClip(_fx.Clip("horn" + seconds, seconds), false, 1f, true, -1, Vector3.Zero, 3f, 10f);
+
+    [Fact]
+    public void A_duck_for_a_two_second_sound_halves_the_music_in_0_3_s_holds_2_s_and_returns_in_0_3_s()
+    {
+        PlayDucking(2f);
+        var levels = new List<float>();
+        for (int frame = 1; frame <= 27; frame++)
+        {
+            _fx.Step();
+            levels.Add(MusicDb);
+        }
+
+        Assert.Equal(_full + (_ducked - _full) / 3f, levels[0], 2);
+        Assert.Equal(_ducked, levels[2], 2);      // 0.3 s
+        Assert.Equal(_ducked, levels[21], 2);     // 2.2 s, still held
+        Assert.InRange(levels[23], _ducked + 0.1f, _full - 0.1f);
+        Assert.Equal(_full, levels[25], 2);       // 2.6 s
+        Assert.Equal(_full, levels[26], 2);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.2f)]
+    public void A_sound_no_longer_than_the_ramp_does_not_duck(float seconds)
+    {
+        PlayDucking(seconds);
+        _fx.Step(2);
+
+        Assert.Equal(_full, MusicDb, 3);
+    }
+
+    [Fact]
+    public void No_duck_runs_while_music_is_off()
+    {
+        _manager.MusicEnabled = false;
+        PlayDucking(2f);
+        _fx.Step(5);
+
+        Assert.Equal(-80f, MusicDb);
+    }
+
+    [Fact]
+    public void A_new_track_cancels_a_running_duck_and_puts_the_music_level_back()
+    {
+        PlayDucking(2f);
+        _fx.Step(5);
+
+        _manager.PlayMusicClip(_fx.Clip("other", 30f), 0f);
+        _fx.Step(5);
+
+        Assert.Equal(_full, MusicDb, 3);
+    }
+}

@@ -1,0 +1,40 @@
+using Quayside.Game.Framework;
+using Quayside.Game.Framework.Tasks;
+using Quayside.Platform.App;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Tests.Tasks;
+
+/// <summary>A headless runtime whose world the engine uses, with the task statics reset on both ends.</summary>
+public sealed class RuntimeFixture : IDisposable
+{
+    public RuntimeFixture(float frameTime = 0.1f)
+    {
+        Reset();
+        Host = new HeadlessHost(frameTime: frameTime);
+        Runtime.StrictErrors = true;
+        KoruEngine.UseWorld(Runtime.World);
+        KoruTime.Use(Runtime.Clock);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    /// <summary>A bare component on a new object, to host routines.</summary>
+    public HostComponent CreateHost(string name = "host") => Runtime.World.CreateObject(name).AddComponent<HostComponent>();
+
+    public void Dispose() => Reset();
+
+    private static void Reset()
+    {
+        KoruEngine.ResetForTests();
+        KoruTaskManager.ResetForTests();
+        KoruTime.ResetForTests();
+        UpdateCaller.ResetForTests();
+    }
+}
+
+public sealed class HostComponent : Component
+{
+}
