@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Platform.Tweens;
+
+/// <summary>Position, local position or scale of a transform.</summary>
+internal sealed class TransformVectorTween : Vector3Tweener
+{
+    private readonly Transform _transform;
+    private readonly TransformChannel _channel;
+
+    public TransformVectorTween(TweenEngine engine, Transform transform, TransformChannel channel, Vector3 endValue, float duration)
+        : base(engine, endValue, duration, transform)
+    {
+        _transform = transform;
+        _channel = channel;
+    }
+
+    internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
+    internal override Vector3 Read() => TransformChannels.Get(_transform, _channel);
+    internal override void Write(Vector3 value) => TransformChannels.Set(_transform, _channel, value);
+}
+
+/// <summary>One axis of a transform's position, local position or scale; the other two axes are left alone.</summary>
+internal sealed class TransformAxisTween : FloatTweener
+{
+    private readonly Transform _transform;
+    private readonly TransformChannel _channel;
+    private readonly int _axis;
+
+    public TransformAxisTween(TweenEngine engine, Transform transform, TransformChannel channel, int axis, float endValue, float duration)
+        : base(engine, endValue, duration, transform)
+    {
+        _transform = transform;
+        _channel = channel;
+        _axis = axis;
+    }
+
+    internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
+    internal override float Read() => TransformChannels.Axis(TransformChannels.Get(_transform, _channel), _axis);
+
+    internal override void Write(float value) =>
+        TransformChannels.Set(_transform, _channel, TransformChannels.WithAxis(TransformChannels.Get(_transform, _channel), _axis, value));
+}
+
+/// <summary>
+/// A jump: a straight move to the end position with <c>jumps</c> parabolic hops of height
+/// <c>power</c> added on Y (world Y for positions, the parent's Y for local positions). The easing
+/// runs over the whole jump; the hops follow the eased progress, clamped to 0..1 so that an
+/// overshooting ease stays on the ground beyond the end.
+/// </summary>
+internal sealed class JumpTween : Vector3Tweener
+{
+    private readonly Transform _transform;
+    private readonly TransformChannel _channel;
+    private readonly float _power;
+    private readonly int _jumps;
+    private float _k;
+
+    public JumpTween(TweenEngine engine, Transform transform, bool local, Vector3 endValue, float power, int jumps, float duration)
+        : base(engine, endValue, duration, transform)
+    {
+        _transform = transform;
+        _channel = local ? TransformChannel.LocalPosition : TransformChannel.Position;
+        _power = power;
+        _jumps = jumps;
+    }
+
+    /// <summary>Height above the straight path at eased progress <paramref name="k"/>.</summary>
+    internal float HopHeight(float k)
+    {
+        if (k <= 0f || k >= 1f) return 0f;
+        float h = k * _jumps;
+        float phase = h - MathF.Floor(h);
+        return _power * 4f * phase * (1f - phase);
+    }
+
+    internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
+
+    internal override void ApplyValue(float k, int increments)
+    {
+        _k = k;
+        base.ApplyValue(k, increments);
+    }
+
+    internal override Vector3 Read() => TransformChannels.Get(_transform, _channel);
+
+    internal override void Write(Vector3 value)
+    {
+        value.Y += HopHeight(_k);
+        TransformChannels.Set(_transform, _channel, value);
+    }
+}
+
+/// <summary>
+/// A blendable move by an offset: each update adds only the change since the previous update, so
+/// it stacks with other tweens and scripts moving the same transform. The value is always
+/// relative; its start is the zero offset.
+/// </summary>
+internal sealed class MoveByTween : Vector3Tweener
+{
+    private readonly Transform _transform;
+    private readonly TransformChannel _channel;
+    private Vector3 _applied;
+
+    public MoveByTween(TweenEngine engine, Transform transform, bool local, Vector3 offset, float duration)
+        : base(engine, offset, duration, transform)
+    {
+        _transform = transform;
+        _channel = local ? TransformChannel.LocalPosition : TransformChannel.Position;
+    }
+
+    internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
+    internal override Vector3 Read() => _applied;
+
+    internal override void Write(Vector3 value)
+    {
+        var delta = value - _applied;
+        _applied = value;
+        if (delta != Vector3.Zero)
+            TransformChannels.Set(_transform, _channel, TransformChannels.Get(_transform, _channel) + delta);
+    }
+}
