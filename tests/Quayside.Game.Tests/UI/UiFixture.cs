@@ -1,0 +1,140 @@
+using Quayside.Game.Audio;
+using Quayside.Game.Diagnostics;
+using Quayside.Game.Framework;
+using Quayside.Game.Persistence;
+using Quayside.Game.Shell.UI.Common;
+using Quayside.Game.Tests.Diagnostics;
+using Quayside.Platform.App;
+using Quayside.Platform.Assets;
+using Quayside.Platform.Audio;
+using Quayside.Platform.Scenes;
+using Quayside.Platform.Storage;
+using Quayside.Platform.UI;
+using GameBootstrap = Quayside.Game.GameFlow.Game;
+
+namespace Quayside.Game.Tests.UI;
+
+/// <summary>
+/// A headless runtime stepped <c>frameTime</c> seconds per frame with a bootstrap object (the
+/// bootstrap and the screen-size watcher) and a UI root at the default 1280 × 720 screen. The
+/// bootstrap builds and registers its container on creation, but its start step is held back
+/// (the component is disabled), so each test adds the menu and the controllers it needs. A
+/// verbose log is captured; every static is reset on both ends.
+/// </summary>
+public sealed class UiFixture : IDisposable
+{
+    public UiFixture(float frameTime = 0.05f)
+    {
+        Reset();
+        PrefsStore.Use(Store);
+        Log = new LogCapture();
+        ADebug.Verbosity = Verbosity.Verbose;
+        Host = new HeadlessHost(frameTime: frameTime);
+        Runtime.StrictErrors = true;
+        KoruTime.Use(Runtime.Clock);
+        Assets = AssetDatabase.Install(Runtime);
+        Ui = UiModule.Install(Runtime);
+
+        var world = Runtime.World;
+        using (world.BeginBatch())
+        {
+            var bootstrap = world.CreateObject("Game");
+            Game = bootstrap.AddComponent<GameBootstrap>();
+            Resize = bootstrap.AddComponent<ResizeScreenHandler>();
+            RootObject = world.CreateObject("UI Root");
+            Root = RootObject.AddComponent<UiRoot>();
+            RootObject.AddComponent<UiCamera>();
+        }
+        Game.Enabled = false;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public AssetDatabase Assets { get; }
+
+    public UiModule Ui { get; }
+
+    public GameBootstrap Game { get; }
+
+    public ResizeScreenHandler Resize { get; }
+
+    public SceneObject RootObject { get; }
+
+    public UiRoot Root { get; }
+
+    public MemoryPreferenceStore Store { get; } = new();
+
+    public LogCapture Log { get; }
+
+    public KoruInjectContainer Container => (KoruInjectContainer)KoruInject.Container;
+
+    /// <summary>The engine's menu, added through the bootstrap's own step.</summary>
+    public Menu AddMenu()
+    {
+        Game.InitializeSystems();
+        return KoruEngine.Get<Menu>()!;
+    }
+
+    /// <summary>A sound manager that knows the sound "button_click", registered in the container.</summary>
+    public SoundManager CreateSoundManager()
+    {
+        var audio = AudioSystem.Install(Runtime);
+        audio.AddClip(AudioClip.FromWav("click", SilentWav()));
+        SoundManager manager;
+        using (Runtime.World.BeginBatch())
+        {
+            manager = Runtime.World.CreateObject("SoundManager").AddComponent<SoundManager>();
+            manager.audioLibraries.Add(new AudioLibrary
+            {
+                sounds = new[] { new AudioClipItem { audioClipName = "button_click", audioClipReference = new AssetReference("click") } },
+                music = Array.Empty<AudioClipItem>(),
+            });
+        }
+        Container.RegisterSingleton(manager);
+        return manager;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Errors written by assertions and error logs so far.</summary>
+    public IEnumerable<string> Errors
+    {
+        get
+        {
+            foreach (var (level, text) in Log.Lines)
+                if (level == Quayside.Platform.Diagnostics.LogLevel.Error) yield return text;
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Reset();
+    }
+
+    private static void Reset()
+    {
+        KoruEngine.ResetForTests();
+        KoruInject.ResetForTests();
+        KoruTime.ResetForTests();
+        SimpleHaptic.ResetForTests();
+        PrefsStore.ResetForTests();
+    }
+
+    /// <summary>A tenth of a second of 8-bit mono silence at 1 kHz.</summary>
+    private static byte[] SilentWav()
+    {
+        const int frames = 100;
+        var bytes = new byte[44 + frames];
+        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
+        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
+        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
+        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
+        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
+        Text(36, "data"); Int(40, frames);
+        bytes.AsSpan(44).Fill(128);
+        return bytes;
+    }
+}
