@@ -1,15 +1,25 @@
+using Quayside.Game.Audio;
 using Quayside.Game.Diagnostics;
 using Quayside.Game.Framework;
 using Quayside.Game.Pooling;
+using Quayside.Game.Shell.UI.Common;
+using Quayside.Game.Shell.UI.Floating;
+using Quayside.Game.Shell.UI.InGame;
+using Quayside.Game.Shell.UI.Lobby;
+using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Game.Shell.UI.Transition;
 using Quayside.Platform.Scenes;
+using Quayside.Platform.UI;
 
 namespace Quayside.Game.GameFlow;
 
 /// <summary>
 /// The game's bootstrap, the first component of the main scene. Lifecycle: on creation the base
 /// builds the container and <see cref="Configure"/> registers the scene's shared objects; when
-/// first active it sets up logging and the frame rate, adds the menu and its screens and raises
-/// the game-start event; then it drives the system engine every frame and physics step.
+/// first active it sets up logging and the frame rate, activates the UI root's inactive children,
+/// adds the <see cref="Menu"/> to the engine (<see cref="InitializeSystems"/>) and creates its
+/// screen controllers in their fixed order (<see cref="InitializeUI"/>), and raises the game-start
+/// event; then it drives the system engine every frame and physics step.
 /// </summary>
 public sealed class Game : KoruAbstractBootstrapper
 {
@@ -23,13 +33,34 @@ public sealed class Game : KoruAbstractBootstrapper
     public IReadOnlyList<Type> RegisteredServices => _registered;
 
     private readonly List<Type> _registered = new();
+    private UiRoot? _uiRoot;
+    private UiCamera? _uiCamera;
+    private LevelManager? _levelManager;
+    private GameManager? _gameManager;
+
+    /// <summary>The scene's UI root, found by <see cref="Configure"/>; the screens' views live under it. Throws when the scene has none.</summary>
+    public UiRoot UiRoot => _uiRoot ?? throw new InvalidOperationException("The main scene has no UiRoot: the screens cannot be created.");
+
+    /// <summary>The scene's UI camera, found by <see cref="Configure"/>; converts between world, screen and UI points. Throws when the scene has none.</summary>
+    public UiCamera UiCamera => _uiCamera ?? throw new InvalidOperationException("The main scene has no UiCamera.");
+
+    /// <summary>The level manager on the bootstrap's own object, found by <see cref="Configure"/>. Throws when the object has none.</summary>
+    public LevelManager LevelManager => _levelManager ?? throw new InvalidOperationException("The bootstrap object has no LevelManager: no level can be loaded.");
 
     public override void Configure(IInjectContainer aContainer)
     {
         _registered.Clear();
         Register(aContainer, this);
         KoruEngine.UseWorld(SceneObject.World);
+        _uiRoot = RegisterFound<UiRoot>(aContainer);
+        _uiCamera = RegisterFound<UiCamera>(aContainer);
+        _levelManager = GetComponent<LevelManager>();
+        if (_levelManager != null) Register(aContainer, _levelManager);
+        var resizeHandler = GetComponent<ResizeScreenHandler>();
+        if (resizeHandler != null) Register(aContainer, resizeHandler);
+        _gameManager = RegisterFound<GameManager>(aContainer);
         RegisterFound<AsyncPooler>(aContainer);
+        RegisterFound<SoundManager>(aContainer);
         Register(aContainer, new SharedData());
     }
 
@@ -39,6 +70,32 @@ public sealed class Game : KoruAbstractBootstrapper
         ADebug.StripHtmlTags = stripHtmlTags;
         ADebug.Verbose("<b>Game Template</b> v1.3.2");
         Runtime.Clock.TargetFrameRate = 60;
+        _uiRoot?.Transform.ActivateAll();
+        InitializeSystems();
+        InitializeUI();
+        _gameManager?.CallEventGameStart();
+    }
+
+    /// <summary>Adds the <see cref="Menu"/> scenario to the system engine at priority 0.</summary>
+    public void InitializeSystems() => KoruEngine.Add<Menu>(0);
+
+    /// <summary>
+    /// Creates the screen controllers in their fixed order; each one's view exists when its
+    /// creation returns, so a controller may look up the ones created before it.
+    /// </summary>
+    public void InitializeUI()
+    {
+        var menu = KoruEngine.Get<Menu>()
+            ?? throw new InvalidOperationException("The menu is not in the engine: InitializeSystems runs before InitializeUI.");
+        menu.Create<TransitionController>();
+        menu.Create<FlyingCoinsController>();
+        menu.Create<LobbyController>();
+        menu.Create<InGameController>();
+        menu.Create<TouchStickController>();
+        menu.Create<PopupNotifyController>();
+        menu.Create<FlyingLabelsController>();
+        menu.Create<HealthBarController>();
+        menu.Create<ProgressController>();
     }
 
     protected override void OnUpdate() => KoruEngine.Execute();
@@ -51,9 +108,10 @@ public sealed class Game : KoruAbstractBootstrapper
         _registered.Add(typeof(T));
     }
 
-    private void RegisterFound<T>(IInjectContainer aContainer) where T : Component
+    private T? RegisterFound<T>(IInjectContainer aContainer) where T : Component
     {
         var found = SceneObject.World.FindObjectOfType<T>(includeInactive: true);
         if (found != null) Register(aContainer, found);
+        return found;
     }
 }
