@@ -1,0 +1,104 @@
+using System.Numerics;
+using Quayside.Game.Port.Character;
+using Quayside.Platform.Animation;
+using Quayside.Platform.Assets;
+using Quayside.Platform.Physics;
+using Quayside.Platform.Rendering;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Templates;
+
+/// <summary>
+/// The template of the player's worker, "Worker": a root on layer 6 with the capsule mover, the
+/// hub (<see cref="CharacterData.PLAYER_ASSET_NAME"/> data, player), the stick control, the clip
+/// player and a blob shadow; below it the turning body ("Model", with the animator and the
+/// footstep answerer) and the ground-check point just ahead of the feet.
+/// </summary>
+/// <remarks>
+/// Lifecycle: <see cref="Register"/> once per asset database (the level does it before placing
+/// the worker); every instance is built inside the database's build batch, so its components are
+/// created in the order added here: hub first, then body, control and clips. The body's look and
+/// clips are shared by every instance.
+/// </remarks>
+public static class WorkerTemplate
+{
+    /// <summary>The template's reference.</summary>
+    public static readonly AssetReference Reference = new("Worker");
+
+    /// <summary>Physics layer of the player's worker.</summary>
+    public const int LAYER = 6;
+
+    /// <summary>Radius of the worker's capsule.</summary>
+    public const float CAPSULE_RADIUS = 0.35f;
+
+    /// <summary>Height of the worker's capsule, feet to head.</summary>
+    public const float CAPSULE_HEIGHT = 1.8f;
+
+    /// <summary>Where the ground ray starts: above the feet and a little ahead of them, in the body's space.</summary>
+    public static readonly Vector3 WaterCheckOffset = new(0f, 0.35f, 0.2f);
+
+    /// <summary>Makes "Worker" and its footstep effect instantiable from <paramref name="assets"/>; registering again replaces them.</summary>
+    public static void Register(AssetDatabase assets)
+    {
+        assets.RegisterTemplate(Reference, Build);
+        WorkerStepEffectTemplate.Register(assets);
+    }
+
+    /// <summary>Builds one worker under <paramref name="parent"/> (or as a root of the active scene); its data comes from the runtime's asset database.</summary>
+    public static SceneObject Build(World world, Transform? parent)
+    {
+        var data = world.Runtime.Module<AssetDatabase>().Load<CharacterData>(CharacterData.PLAYER_ASSET_NAME);
+        var root = CreateRoot(world, "Worker", parent, LAYER);
+
+        var mover = root.AddComponent<CharacterMover>();
+        mover.Radius = CAPSULE_RADIUS;
+        mover.Height = CAPSULE_HEIGHT;
+        mover.Center = new Vector3(0f, CAPSULE_HEIGHT / 2f, 0f);
+
+        var master = root.AddComponent<CharacterMaster>();
+        master.characterData = data;
+        master.isPlayer = true;
+        master.model = BuildBody(world, root, WorkerLook.Player);
+
+        var waterCheck = world.CreateObject("WaterCheck", master.model);
+        waterCheck.Layer = LAYER;
+        waterCheck.Transform.LocalPosition = WaterCheckOffset;
+
+        var control = root.AddComponent<CharacterControl>();
+        control.waterCheck = waterCheck.Transform;
+        control.teeterOnEdge = true;
+
+        var animation = root.AddComponent<CharacterAnimation>();
+        animation.clips = WorkerClips.PlayerEntries();
+
+        AddShadow(root);
+        return root;
+    }
+
+    /// <summary>A root object for a worker of either kind, on <paramref name="layer"/>.</summary>
+    internal static SceneObject CreateRoot(World world, string name, Transform? parent, int layer)
+    {
+        var root = parent == null ? world.CreateObject(name) : world.CreateObject(name, parent);
+        root.Layer = layer;
+        return root;
+    }
+
+    /// <summary>The "Model" child with its animator, footstep answerer and body parts; returns its transform.</summary>
+    internal static Transform BuildBody(World world, SceneObject root, WorkerLook look)
+    {
+        var model = world.CreateObject("Model", root.Transform);
+        model.Layer = root.Layer;
+        model.AddComponent<Animator>();
+        model.AddComponent<CharacterAnimationEvents>();
+        WorkerModel.Build(world, model.Transform, look);
+        return model.Transform;
+    }
+
+    /// <summary>A soft round shadow under the feet.</summary>
+    internal static void AddShadow(SceneObject root)
+    {
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Radius = 0.45f;
+        shadow.Opacity = 0.4f;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Quayside.Game.Audio;
+using Quayside.Game.Diagnostics;
+using Quayside.Game.Framework;
+using Quayside.Game.Persistence;
+using Quayside.Game.Pooling;
+using Quayside.Game.Port.Character;
+using Quayside.Game.Templates;
+using Quayside.Game.Tests.Diagnostics;
+using Quayside.Platform.Animation;
+using Quayside.Platform.App;
+using Quayside.Platform.Assets;
+using Quayside.Platform.Audio;
+using Quayside.Platform.Navigation;
+using Quayside.Platform.Physics;
+using Quayside.Platform.Random;
+using Quayside.Platform.Rendering;
+using Quayside.Platform.Scenes;
+using Quayside.Platform.Storage;
+
+namespace Quayside.Game.Tests.Character;
+
+/// <summary>A steering source whose direction the test sets.</summary>
+public sealed class TestSteering : ISteeringInput
+{
+    public Vector2 Direction { get; set; }
+}
+
+/// <summary>
+/// A headless port in miniature, stepped 0.02 s per frame (one physics step each): physics,
+/// navigation, animation, rendering, audio and assets installed; a container with a sound manager
+/// (knowing "step01" and "step02") and a pooler made the global injector; a ground box on layer 3
+/// whose top is y = 0, 10 × 10 around the origin unless a test asks for another. Workers and
+/// fishermen come from their templates. Every static is reset on both ends and the shared random
+/// source is seeded.
+/// </summary>
+public sealed class CharacterFixture : IDisposable
+{
+    public const float FRAME = 0.02f;
+
+    public CharacterFixture(float groundSize = 10f)
+    {
+        Reset();
+        UniformRandom.Shared.Reseed(1234);
+        PrefsStore.Use(Store);
+        Log = new LogCapture();
+        ADebug.Verbosity = Verbosity.Verbose;
+        Host = new HeadlessHost(frameTime: FRAME);
+        Runtime.StrictErrors = true;
+        KoruTime.Use(Runtime.Clock);
+        KoruEngine.UseWorld(Runtime.World);
+        KoruInject.SetInjector(Container);
+
+        Physics = PhysicsWorld.Install(Runtime);
+        Navigation = NavigationWorld.Install(Runtime);
+        AnimationSystem.Install(Runtime);
+        RenderWorld.Install(Runtime);
+        Assets = AssetDatabase.Install(Runtime);
+        Audio = AudioSystem.Install(Runtime);
+        Audio.AddClip(AudioClip.FromWav("step01", SilentWav(30f)));
+        Audio.AddClip(AudioClip.FromWav("step02", SilentWav(30f)));
+
+        var world = Runtime.World;
+        using (world.BeginBatch())
+        {
+            Sounds = world.CreateObject("SoundManager").AddComponent<SoundManager>();
+            Sounds.audioLibraries.Add(new AudioLibrary
+            {
+                sounds = new[]
+                {
+                    new AudioClipItem { audioClipName = "step01", audioClipReference = new AssetReference("step01") },
+                    new AudioClipItem { audioClipName = "step02", audioClipReference = new AssetReference("step02") },
+                },
+                music = Array.Empty<AudioClipItem>(),
+            });
+            Pooler = world.CreateObject("AsyncPooler").AddComponent<AsyncPooler>();
+        }
+        Container.RegisterSingleton(Sounds);
+        Container.RegisterSingleton(Pooler);
+
+        Ground = AddGround(Vector3.Zero, new Vector3(groundSize, 1f, groundSize));
+        WorkerTemplate.Register(Assets);
+        FishermanTemplate.Register(Assets);
+    }
+
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public World World => Runtime.World;
+    public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
+    public AssetDatabase Assets { get; }
+    public AudioSystem Audio { get; }
+    public SoundManager Sounds { get; }
+    public AsyncPooler Pooler { get; }
+    public BoxCollider Ground { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public KoruInjectContainer Container { get; } = new();
+    public LogCapture Log { get; }
+
+    /// <summary>Seconds of scaled game time so far.</summary>
+    public double Time => Runtime.Clock.Time;
+
+    /// <summary>A solid box on layer 3 whose top face is at <paramref name="topCentre"/>.</summary>
+    public BoxCollider AddGround(Vector3 topCentre, Vector3 size)
+    {
+        var o = World.CreateObject("Ground");
+        o.Layer = CharacterControl.GROUND_LAYER;
+        o.Transform.Position = topCentre - new Vector3(0f, size.Y / 2f, 0f);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>Adds the data asset the worker (or fisherman) template loads, before the first instance.</summary>
+    public CharacterData UseData(string name, float speed, float defaultAnimationSpeed = 3f, float stackVolume = 5f)
+    {
+        var data = new CharacterData { defaultAnimationSpeed = defaultAnimationSpeed };
+        data.upgradeDefaults.speed = speed;
+        data.upgradeDefaults.stackVolume = stackVolume;
+        return Assets.Add(data, name);
+    }
+
+    /// <summary>A player's worker at <paramref name="feet"/>, steered by the returned source; its components are created at once.</summary>
+    public (SceneObject Worker, TestSteering Steering) SpawnWorker(Vector3 feet = default, bool teeterOnEdge = true)
+    {
+        var worker = Assets.Instantiate(WorkerTemplate.Reference, position: feet);
+        var steering = new TestSteering();
+        var control = worker.GetComponent<CharacterControl>()!;
+        control.steering = steering;
+        control.teeterOnEdge = teeterOnEdge;
+        return (worker, steering);
+    }
+
+    /// <summary>A fisherman at <paramref name="feet"/>.</summary>
+    public SceneObject SpawnFisherman(Vector3 feet = default) => Assets.Instantiate(FishermanTemplate.Reference, position: feet);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps the whole number of frames nearest to <paramref name="seconds"/>.</summary>
+    public void Run(double seconds) => Host.Step((int)Math.Round(seconds / FRAME));
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Reset();
+    }
+
+    private static void Reset()
+    {
+        KoruEngine.ResetForTests();
+        KoruInject.ResetForTests();
+        KoruTime.ResetForTests();
+        SimpleHaptic.ResetForTests();
+        PrefsStore.ResetForTests();
+    }
+
+    /// <summary>Seconds of 8-bit mono silence at 1 kHz.</summary>
+    private static byte[] SilentWav(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 1000f);
+        var bytes = new byte[44 + frames];
+        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
+        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
+        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
+        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
+        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
+        Text(36, "data"); Int(40, frames);
+        bytes.AsSpan(44).Fill(128);
+        return bytes;
+    }
+}
+
+/// <summary>Records every clip a hub asks its characters to play, with the game time of the request.</summary>
+public sealed class AnimationLog
+{
+    public AnimationLog(CharacterMaster master, Func<double> time)
+    {
+        master.EventPlayAnimation += (name, speed) => Entries.Add((name, speed, time()));
+    }
+
+    public List<(string Name, float Speed, double Time)> Entries { get; } = new();
+
+    public IEnumerable<(string Name, float Speed, double Time)> Named(string name) => Entries.Where(e => e.Name == name);
+}
