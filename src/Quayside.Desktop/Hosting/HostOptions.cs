@@ -1,0 +1,174 @@
+using System.Globalization;
+
+namespace Quayside.Desktop.Hosting;
+
+/// <summary>
+/// The program's command line, parsed. <see cref="Parse"/> reads the flags of every run mode
+/// (window, headless, frames and screenshot, gallery, stress, audio check) and rejects unknown
+/// flags, missing or malformed values and combinations that do not go together, with a message
+/// for the usage text. Pure: touches no file, window or native library.
+/// </summary>
+public sealed record HostOptions
+{
+    /// <summary>The usage text printed by --help and after a bad flag.</summary>
+    public const string Usage =
+        """
+        usage: Quayside.Desktop [options]
+
+        Runs the game in a 1280 x 720 window (resizable) unless a mode below says otherwise.
+
+          --headless             no window, no native library: simulate game time as fast as possible
+          --seconds N            with --headless: seconds of game time to simulate (default 10)
+          --frames N             render N frames in the window, then exit
+          --screenshot FILE      with --frames: save a PNG of the last frame to FILE
+          --report-frame-times   print the median and 95th-percentile frame time and triangles drawn at exit
+          --gallery              show the renderer gallery instead of the game
+          --stress               show the stress scene (300 moving objects, 2,000 static props, 200 particles)
+          --msaa on|off          4x multisampling (default: on, except off on a software OpenGL renderer)
+          --data-dir DIR         where saved progress lives (default $XDG_DATA_HOME/quayside or ~/.local/share/quayside)
+          --autoplay             a bot steers the worker
+          --seed N               seed of the random source (an integer)
+          --log FILE             also write the engine log to FILE
+          --audio-check          open the audio device, play a clip for a few frames and report
+          --help                 print this text
+        """;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds of game time the headless run simulates.</summary>
+    public double Seconds { get; init; } = 10;
+
+    /// <summary>Frames to render before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool ReportFrameTimes { get; init; }
+
+    public bool Gallery { get; init; }
+
+    public bool Stress { get; init; }
+
+    /// <summary>4× multisampling forced on or off; null leaves it to <see cref="MsaaPolicy"/>.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>The preference store's folder; null means the user's default data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? LogFile { get; init; }
+
+    public bool AudioCheck { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns null and sets <paramref name="error"/> to a
+    /// one-line reason when a flag is unknown, lacks its value, has a malformed value, or does
+    /// not fit with another flag.
+    /// </summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        bool secondsGiven = false, msaaGiven = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--gallery": o = o with { Gallery = true }; break;
+                case "--stress": o = o with { Stress = true }; break;
+                case "--report-frame-times": o = o with { ReportFrameTimes = true }; break;
+                case "--audio-check": o = o with { AudioCheck = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--seconds":
+                {
+                    string? v = Value();
+                    if (v == null || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0) || !double.IsFinite(s))
+                        return Fail(out error, "--seconds needs a positive number of seconds");
+                    o = o with { Seconds = s };
+                    secondsGiven = true;
+                    break;
+                }
+                case "--frames":
+                {
+                    string? v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return Fail(out error, "--frames needs a whole number of frames, at least 1");
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--seed":
+                {
+                    string? v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                }
+                case "--msaa":
+                {
+                    string? v = Value();
+                    if (v is not ("on" or "off")) return Fail(out error, "--msaa needs 'on' or 'off'");
+                    o = o with { Msaa = v == "on" };
+                    msaaGiven = true;
+                    break;
+                }
+                case "--screenshot":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(out error, $"--screenshot writes PNG files; '{v}' does not end in .png");
+                    o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--data-dir needs a directory");
+                    o = o with { DataDirectory = v };
+                    break;
+                }
+                case "--log":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--log needs a file name");
+                    o = o with { LogFile = v };
+                    break;
+                }
+                default:
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        if (o.Help) return o;
+        if (secondsGiven && !o.Headless) return Fail(out error, "--seconds applies to --headless runs only");
+        if (o.ScreenshotPath != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
+        if (o.Gallery && o.Stress) return Fail(out error, "--gallery and --stress are different scenes; pick one");
+        if (o.Headless)
+        {
+            string? windowOnly = o.Frames != null ? "--frames" : o.ScreenshotPath != null ? "--screenshot"
+                : o.ReportFrameTimes ? "--report-frame-times" : msaaGiven ? "--msaa" : o.AudioCheck ? "--audio-check"
+                : o.Gallery ? "--gallery" : o.Stress ? "--stress" : null;
+            if (windowOnly != null) return Fail(out error, $"{windowOnly} needs a window and does not go with --headless");
+        }
+        return o;
+    }
+
+    private static HostOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

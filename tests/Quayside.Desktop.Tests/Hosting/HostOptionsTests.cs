@@ -1,0 +1,104 @@
+using Quayside.Desktop.Hosting;
+
+namespace Quayside.Desktop.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void No_flags_open_the_game_window_with_msaa_left_to_the_policy()
+    {
+        var o = HostOptions.Parse(Array.Empty<string>(), out string? error)!;
+        Assert.Null(error);
+        Assert.False(o.Headless);
+        Assert.Null(o.Msaa);
+        Assert.Null(o.Frames);
+        Assert.False(o.Gallery || o.Stress || o.AudioCheck || o.Help);
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = HostOptions.Parse(new[]
+        {
+            "--gallery", "--frames", "60", "--screenshot", "out/shot.png", "--msaa", "off", "--data-dir", "/tmp/q",
+            "--autoplay", "--seed", "-42", "--log", "run.log", "--report-frame-times",
+        }, out string? error)!;
+
+        Assert.Null(error);
+        Assert.True(o.Gallery && o.Autoplay && o.ReportFrameTimes);
+        Assert.Equal(60, o.Frames);
+        Assert.Equal("out/shot.png", o.ScreenshotPath);
+        Assert.False(o.Msaa);
+        Assert.True(HostOptions.Parse(new[] { "--msaa", "on" }, out _)!.Msaa);
+        Assert.Equal("/tmp/q", o.DataDirectory);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("run.log", o.LogFile);
+    }
+
+    [Fact]
+    public void Headless_takes_seconds_as_a_number()
+    {
+        var o = HostOptions.Parse(new[] { "--headless", "--seconds", "2.5", "--seed", "7" }, out _)!;
+        Assert.True(o.Headless);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(7, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'gallery'", "gallery")]
+    [InlineData("--frames needs a whole number", "--frames")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("--seconds needs a positive number", "--headless", "--seconds", "-1")]
+    [InlineData("--seconds needs a positive number", "--headless", "--seconds", "--autoplay")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--msaa needs 'on' or 'off'", "--msaa", "4")]
+    [InlineData("does not end in .png", "--frames", "2", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "shot.png")]
+    [InlineData("--seconds applies to --headless runs only", "--seconds", "5")]
+    [InlineData("--frames needs a window and does not go with --headless", "--headless", "--frames", "5")]
+    [InlineData("--msaa needs a window", "--headless", "--msaa", "off")]
+    [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
+    [InlineData("--data-dir needs a directory", "--data-dir")]
+    public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Help_wins_over_everything_else()
+    {
+        var o = HostOptions.Parse(new[] { "--seconds", "3", "--help" }, out string? error)!;
+        Assert.True(o.Help);
+        Assert.Null(error);
+        Assert.Contains("--headless", HostOptions.Usage);
+    }
+}
+
+public class MsaaPolicyTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa DRI Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(null, false)]
+    public void Software_renderers_are_told_apart_by_name(string? renderer, bool software)
+    {
+        Assert.Equal(software, MsaaPolicy.IsSoftwareRenderer(renderer));
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]     // a GPU, nothing asked: on
+    [InlineData(null, null, false, false)]   // no GPU device: software rendering, off
+    [InlineData(null, "1", true, false)]     // software forced: off
+    [InlineData(null, "0", true, true)]
+    [InlineData(true, null, false, true)]    // asked for: always honoured
+    [InlineData(false, null, true, false)]
+    public void Msaa_is_on_unless_rendering_will_be_in_software_or_the_flag_says(bool? requested, string? libGlSoftware, bool gpu, bool expected)
+    {
+        Assert.Equal(expected, MsaaPolicy.Choose(requested, libGlSoftware, gpu));
+    }
+}

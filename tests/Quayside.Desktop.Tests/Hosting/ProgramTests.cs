@@ -1,0 +1,73 @@
+using Quayside.Desktop.Hosting;
+
+namespace Quayside.Desktop.Tests.Hosting;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("quayside-data-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void A_bad_flag_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var run = DesktopProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage: Quayside.Desktop", run.Error);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var run = DesktopProcess.Run(new[] { "--help" });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--audio-check", run.Output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":59123")]
+    public void Without_a_display_the_window_run_says_so_and_exits_2(string? display)
+    {
+        var run = DesktopProcess.Run(new[] { "--gallery", "--data-dir", _data }, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(DisplayProbe.NoDisplayMessage, run.Error.Trim());
+        Assert.Equal("no display found; run with --headless or set DISPLAY", DisplayProbe.NoDisplayMessage);
+    }
+
+    [Fact]
+    public void The_headless_run_simulates_the_seconds_asked_for_without_a_display()
+    {
+        var run = DesktopProcess.Run(new[] { "--headless", "--seconds", "2", "--seed", "5", "--data-dir", _data },
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("headless: simulated 120 frames (2 s of game time)", run.Error);
+        Assert.NotEqual("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void The_headless_path_loads_no_native_library_types()
+    {
+        var output = new StringWriter();
+        var options = HostOptions.Parse(new[] { "--headless", "--seconds", "1", "--data-dir", _data }, out _)!;
+
+        int code = HeadlessRun.Run(options, output);
+
+        Assert.Equal(0, code);
+        Assert.NotEqual("", output.ToString().Trim());
+        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "Raylib-cs");
+    }
+
+    [Fact]
+    public void The_log_flag_writes_the_engine_log_to_a_file()
+    {
+        string log = Path.Combine(_data, "logs", "run.log");
+        var run = DesktopProcess.Run(new[] { "--headless", "--seconds", "0.5", "--data-dir", _data, "--log", log });
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("[info] host: headless run of the game", File.ReadAllText(log));
+    }
+}
