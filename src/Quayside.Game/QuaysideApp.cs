@@ -28,8 +28,9 @@ public static class QuaysideApp
         PrefsStore.Use(store);
         KoruTime.Use(runtime.Clock);
         if (options.Seed.HasValue) UniformRandom.Shared.Reseed(options.Seed.Value);
-        var assets = AssetDatabase.Install(runtime);
-        assets.ContentDirectory = options.ContentDirectory;
+        EngineModules.InstallAll(runtime);
+        var assets = runtime.Module<AssetDatabase>();
+        if (options.ContentDirectory != null) assets.ContentDirectory = options.ContentDirectory;
         MainScene.Build(runtime.World);
     }
 
