@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quayside.Game.Framework;
+using Quayside.Game.Shell.UI.Common;
+using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Game.Tests.Floating;
+using Quayside.Platform.App;
+using Quayside.Platform.Input;
+using Quayside.Platform.UI;
+
+namespace Quayside.Game.Tests.TouchStick;
+
+/// <summary>
+/// A headless runtime with a UI root of 720 units on a 1280 × 720 screen, the screen-size watcher,
+/// an input state, a container holding the root and the watcher, the menu in the engine and the
+/// stick's controller created through it; one frame has run, so the stick is set up and at rest.
+/// Resets the engine, the injector and the frame time on both ends.
+/// </summary>
+public sealed class TouchStickFixture : IDisposable
+{
+    public const float FRAME = 0.05f;
+
+    public TouchStickFixture()
+    {
+        Reset();
+        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        KoruTime.Use(Runtime.Clock);
+        Ui = UiModule.Install(Runtime);
+        Ui.SetScreenSize(1280, 720);
+        Input = new InputState();
+        Runtime.SetModule(Input);
+        var world = Runtime.World;
+        using (world.BeginBatch())
+        {
+            var ui = world.CreateObject("UI Root");
+            Root = ui.AddComponent<UiRoot>();
+            Root.ActiveHeight = 720f;
+            var game = world.CreateObject("Game");
+            Resize = game.AddComponent<ResizeScreenHandler>();
+            Resize.defaultScreenWidth = 1280;
+            Resize.defaultScreenHeight = 720;
+            world.CreateObject("Engine Driver").AddComponent<EngineDriver>();
+        }
+        var container = new KoruInjectContainer();
+        container.RegisterSingleton(Root);
+        container.RegisterSingleton(Resize);
+        KoruInject.SetInjector(container);
+
+        var menu = KoruEngine.Add<Menu>(0);
+        Stick = menu.Create<TouchStickController>();
+        Frame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public UiModule Ui { get; }
+
+    public InputState Input { get; }
+
+    public UiRoot Root { get; }
+
+    public ResizeScreenHandler Resize { get; }
+
+    public TouchStickController Stick { get; }
+
+    public TouchStickView View => Stick.View!;
+
+    /// <summary>The stick holder's local position (UI units from the screen centre).</summary>
+    public Vector3 StickPlace => View.container!.LocalPosition;
+
+    /// <summary>The knob's local position in the holder.</summary>
+    public Vector3 Knob => View.sprStick!.Transform.LocalPosition;
+
+    /// <summary>Runs one frame with the given pointers (none: the input is empty this frame).</summary>
+    public void Frame(params Pointer[] pointers)
+    {
+        Input.BeginFrame();
+        foreach (var p in pointers) Input.SetPointer(p.Id, p.Position, p.Phase);
+        Host.Step();
+    }
+
+    /// <summary>Runs whole frames for <paramref name="seconds"/> without pointers.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FRAME - 1e-4f);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    public void Dispose() => Reset();
+
+    private static void Reset()
+    {
+        KoruEngine.ResetForTests();
+        KoruInject.ResetForTests();
+        KoruTime.ResetForTests();
+    }
+}
