@@ -42,7 +42,7 @@ public static class Program
                 return 1;
             }
         }
-        var console = new ConsoleLogSink(LogLevel.Info);
+        var console = new ConsoleLogSink(options.Verbose ? LogLevel.Verbose : LogLevel.Info);
         EngineLog.AddSink(console);
         if (file != null) EngineLog.AddSink(file);
         try

@@ -12,7 +12,7 @@ internal sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < _minimum) return;
-        Console.Error.WriteLine($"[{LevelName(level)}] {message}");
+        Console.Error.WriteLine($"[{LevelName(level)}] {LogMarkup.Strip(message)}");
     }
 
     internal static string LevelName(LogLevel level) => level switch

@@ -28,7 +28,8 @@ public sealed record HostOptions
           --data-dir DIR         where saved progress lives (default $XDG_DATA_HOME/quayside or ~/.local/share/quayside)
           --autoplay             a bot steers the worker
           --seed N               seed of the random source (an integer)
-          --log FILE             also write the engine log to FILE
+          --log FILE             also write the engine log to FILE (every level, verbose included)
+          --verbose              print verbose log lines on the console too
           --audio-check          open the audio device, play a clip for a few frames and report
           --help                 print this text
         """;
@@ -61,6 +62,9 @@ public sealed record HostOptions
 
     public string? LogFile { get; init; }
 
+    /// <summary>Print verbose log lines on the console (the log file always has them).</summary>
+    public bool Verbose { get; init; }
+
     public bool AudioCheck { get; init; }
 
     public bool Help { get; init; }
@@ -91,6 +95,7 @@ public sealed record HostOptions
                 case "--stress": o = o with { Stress = true }; break;
                 case "--report-frame-times": o = o with { ReportFrameTimes = true }; break;
                 case "--audio-check": o = o with { AudioCheck = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--seconds":
                 {
