@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using Quayside.Game.Diagnostics;
+using Quayside.Game.Framework;
+using Quayside.Game.Shell.UI.Common;
+using Quayside.Game.Shell.UI.Floating;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Port.Ships;
+
+/// <summary>
+/// Shows the hold's fill over the ship ("n/m", delivered of capacity) each time an item is
+/// delivered, and sends the ship away when the last one has arrived: it leaves its dock (which at
+/// once creates the next ship) and sails the dock's outbound route, at whose end it is destroyed.
+/// </summary>
+/// <remarks>
+/// Lifecycle: on creation it takes its hub and the flying-labels controller of the menu (looked up
+/// again on the next delivery when the menu had none yet); while enabled it answers
+/// <see cref="ShipMaster.EventFishMoved"/>. One delivery formats one short text.
+/// </remarks>
+public sealed class ShipContainer : Component
+{
+    /// <summary>The label kind of the fill count.</summary>
+    public const string LABEL_KIND = "Default";
+
+    /// <summary>The fill count's text: delivered, then capacity.</summary>
+    public const string LABEL_FORMAT = "{0}/{1}";
+
+    private const string TAG = "[ShipContainer]";
+
+    /// <summary>Where the label appears, from the goods container's world position.</summary>
+    public Vector3 labelOffset = new(0f, 1f, 0f);
+
+    private ShipMaster _ship = null!;
+    private FlyingLabelsController? _labels;
+    private bool _warnedNoLabels;
+    private Action _fishMovedHandler = null!;
+    private Action _destroyHandler = null!;
+
+    /// <summary>The text of the last fill label shown (or that would have been shown without a labels controller).</summary>
+    public string LastLabel { get; private set; } = "";
+
+    /// <summary>The fill count's text for <paramref name="aDelivered"/> of <paramref name="aVolume"/>: "3/10".</summary>
+    public static string FormatFill(int aDelivered, int aVolume) =>
+        string.Format(CultureInfo.InvariantCulture, LABEL_FORMAT, aDelivered, aVolume);
+
+    /// <exception cref="InvalidOperationException">The object has no <see cref="ShipMaster"/>.</exception>
+    protected override void OnCreate()
+    {
+        _ship = GetComponent<ShipMaster>()
+            ?? throw new InvalidOperationException($"ShipContainer on '{Name}' needs a ShipMaster on the same object");
+        _labels = FindLabels();
+        _fishMovedHandler = OnFishMoved;
+        _destroyHandler = _ship.CallEventDestroy;
+    }
+
+    protected override void OnEnable() => _ship.EventFishMoved += _fishMovedHandler;
+
+    protected override void OnDisable() => _ship.EventFishMoved -= _fishMovedHandler;
+
+    private void OnFishMoved()
+    {
+        var data = _ship.data;
+        LastLabel = FormatFill(_ship.fishCount, data.stackVolume);
+        _labels ??= FindLabels();
+        if (_labels != null) _labels.SpawnLabel(LastLabel, _ship.goodsContainer.Position + labelOffset, false, LABEL_KIND);
+        else if (!_warnedNoLabels)
+        {
+            _warnedNoLabels = true;
+            ADebug.Warning($"no FlyingLabelsController in the menu: '{_ship.Name}' shows no fill count", TAG);
+        }
+
+        var dock = _ship.dockPoint;
+        if (dock == null || _ship.fishCount < data.stackVolume) return;
+        var outPath = dock.outPath;
+        _ship.RemoveFromDock();
+        _ship.CallEventMoveByPath(outPath, _destroyHandler);
+    }
+
+    private static FlyingLabelsController? FindLabels() => KoruEngine.Get<Menu>()?.GetController<FlyingLabelsController>();
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Quayside.Game.Framework.Utils;
+using Quayside.Game.Pooling;
+using Quayside.Game.Port.Character.Stacking;
+using Quayside.Game.Port.Fishing;
+using Quayside.Platform.Assets;
+using Quayside.Platform.Paths;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Port.Ships;
+
+/// <summary>
+/// The hub of one ship: its data, its visible parts, its hold and the events through which its
+/// other components (movement, rocking, hold, fill label, goods icon, wake) and the sellers talk.
+/// It holds state only.
+/// </summary>
+/// <remarks>
+/// <para>Lifecycle: created (by its dock, from a template) at the start of the dock's inbound route
+/// → sailing in (<see cref="CallEventMoveByPath"/> draws <see cref="speed"/>) → docked
+/// (<see cref="CallEventDocked"/> sets <see cref="dockPoint"/>; sellers lock and unlock it any number
+/// of times and hand items over) → full (the fill label's component sends it away:
+/// <see cref="RemoveFromDock"/>, then the outbound route) → destroyed (<see cref="CallEventDestroy"/>:
+/// the hold goes back to the pools, then the object goes).</para>
+/// <para>Siblings subscribe to the events when enabled and unsubscribe when disabled. Each
+/// <c>CallEvent…</c> updates the state first and raises its event only when it has listeners;
+/// raising allocates nothing and runs the handlers at once, in subscription order. Main thread only.</para>
+/// <para>For sellers (one worker unloading a carried stack into the ship): check
+/// <see cref="CanAccept"/> (or <see cref="RemainingRoom"/>) before popping an item, take the ship
+/// with <see cref="TryLock"/> or <see cref="SetLocked"/>, hand each item over with
+/// <see cref="CallEventMoveFishToStack"/> or <see cref="CallEventMoveJerrycanToStack"/> and, from the
+/// arrival callback, drop the coins and call <see cref="CallEventFishMoved"/>; release the ship with
+/// <see cref="Unlock"/> or <see cref="SetLocked"/>.</para>
+/// </remarks>
+public sealed class ShipMaster : Component
+{
+    private readonly StackingController<PoolObject> _stack = new();
+
+    /// <summary>The visual child that rocks; the ship's own transform when the template sets none.</summary>
+    public Transform model = null!;
+
+    /// <summary>Parent of the hold's stack; the fill label and the coins start here. The ship's own transform when the template sets none.</summary>
+    public Transform goodsContainer = null!;
+
+    /// <summary>The numbers of this kind of ship; set by the template before creation.</summary>
+    public ShipData data = null!;
+
+    /// <summary>Move to a world position (no listener in this game).</summary>
+    public event Action<Vector3>? EventMoveTo;
+
+    /// <summary>Move to a dock (no listener in this game).</summary>
+    public event Action<DockPoint>? EventMoveToDock;
+
+    /// <summary>One more item was delivered (<see cref="fishCount"/> already counts it).</summary>
+    public event Action? EventFishMoved;
+
+    /// <summary>The ship has moored at the dock (<see cref="dockPoint"/> is already set).</summary>
+    public event Action<DockPoint>? EventDocked;
+
+    /// <summary>Follow a route; the callback runs when its end is reached.</summary>
+    public event Action<PathComponent, Action?>? EventMoveByPath;
+
+    /// <summary>A move has started (after its own event).</summary>
+    public event Action? EventMoveStarted;
+
+    /// <summary>A move has reached its end.</summary>
+    public event Action? EventMoveCompleted;
+
+    /// <summary>Put a fish into the hold; the callback gets the fish when it has landed.</summary>
+    public event Action<FishMaster, Action<FishMaster>?>? EventMoveFishToStack;
+
+    /// <summary>Put a jerrycan into the hold; the callback gets the can when it has landed.</summary>
+    public event Action<JerrycanMaster, Action<JerrycanMaster>?>? EventMoveJerrycanToStack;
+
+    /// <summary>The ship is about to be destroyed.</summary>
+    public event Action? EventDestroy;
+
+    /// <summary>True while a seller is unloading into this ship; a second seller does not start.</summary>
+    public bool isLocked { get; private set; }
+
+    /// <summary>The seller that took the lock through <see cref="TryLock"/>; null when unlocked or locked through <see cref="SetLocked"/>.</summary>
+    public object? lockOwner { get; private set; }
+
+    /// <summary>Current speed along a route, units per second; drawn at each start of a move.</summary>
+    public float speed { get; private set; }
+
+    /// <summary>Items delivered so far, fish and jerrycans alike; starts at 0.</summary>
+    public int fishCount { get; private set; }
+
+    /// <summary>The dock the ship is moored at; null while sailing.</summary>
+    public DockPoint? dockPoint { get; private set; }
+
+    /// <summary>The hold: items keyed by goods name, laid out under <see cref="goodsContainer"/>. Exists, empty, from construction.</summary>
+    public StackingController<PoolObject> stack => _stack;
+
+    /// <summary>True once <see cref="fishCount"/> has reached the data's <see cref="ShipData.stackVolume"/>.</summary>
+    public bool isFull => fishCount >= data.stackVolume;
+
+    /// <summary>Items the hold still takes: its volume minus the items already handed over (also those still flying).</summary>
+    public int RemainingRoom => _stack.remainsVolume;
+
+    /// <summary>The goods name this ship takes now: its dock's goods kind; null while it is not moored.</summary>
+    public string? AcceptedGoodsId => dockPoint?.GoodsId;
+
+    /// <summary>
+    /// True when a seller may hand over an item of kind <paramref name="aGoodsId"/> now: the ship is
+    /// moored, its dock buys that kind and the hold has room. Costs a string comparison.
+    /// </summary>
+    public bool CanAccept(string aGoodsId)
+    {
+        var accepted = AcceptedGoodsId;
+        return accepted != null && string.Equals(accepted, aGoodsId, StringComparison.Ordinal) && !_stack.isFull;
+    }
+
+    /// <summary>Checks the data; without a <see cref="model"/> or <see cref="goodsContainer"/> the ship's own transform stands in.</summary>
+    /// <exception cref="InvalidOperationException">No <see cref="data"/> was set.</exception>
+    protected override void OnCreate()
+    {
+        if (data == null)
+            throw new InvalidOperationException($"ShipMaster on '{Name}' has no ship data: the template sets it before the object is created");
+        model ??= Transform;
+        goodsContainer ??= Transform;
+    }
+
+    // ---- moves ------------------------------------------------------------------------------
+
+    /// <summary>Draws a new <see cref="speed"/>, raises <see cref="EventMoveByPath"/>, then <see cref="EventMoveStarted"/>.</summary>
+    public void CallEventMoveByPath(PathComponent aPath, Action? aCallback)
+    {
+        DrawSpeed();
+        EventMoveByPath?.Invoke(aPath, aCallback);
+        EventMoveStarted?.Invoke();
+    }
+
+    /// <summary>Draws a new <see cref="speed"/>, raises <see cref="EventMoveTo"/>, then <see cref="EventMoveStarted"/>.</summary>
+    public void CallEventMoveTo(Vector3 aPosition)
+    {
+        DrawSpeed();
+        EventMoveTo?.Invoke(aPosition);
+        EventMoveStarted?.Invoke();
+    }
+
+    /// <summary>Draws a new <see cref="speed"/>, raises <see cref="EventMoveToDock"/>, then <see cref="EventMoveStarted"/>.</summary>
+    public void CallEventMoveToDock(DockPoint aDock)
+    {
+        DrawSpeed();
+        EventMoveToDock?.Invoke(aDock);
+        EventMoveStarted?.Invoke();
+    }
+
+    /// <summary>Raises <see cref="EventMoveCompleted"/>.</summary>
+    public void CallEventMoveCompleted() => EventMoveCompleted?.Invoke();
+
+    // ---- docking and delivery ---------------------------------------------------------------
+
+    /// <summary>Sets <see cref="dockPoint"/>, then raises <see cref="EventDocked"/>.</summary>
+    public void CallEventDocked(DockPoint aDock)
+    {
+        dockPoint = aDock;
+        EventDocked?.Invoke(aDock);
+    }
+
+    /// <summary>
+    /// Counts one more delivered item, then raises <see cref="EventFishMoved"/> (the fill label, and
+    /// the departure once the count reaches the volume). The seller calls it once per item, from the
+    /// item's arrival callback, after that item's coins were dropped.
+    /// </summary>
+    public void CallEventFishMoved()
+    {
+        fishCount++;
+        EventFishMoved?.Invoke();
+    }
+
+    /// <summary>
+    /// Hands a fish to the hold: it flies there with the ship's move algorithm, keyed by its goods
+    /// name, and <paramref name="aCallback"/> gets it when it has landed. Returns false, and never
+    /// calls back, when <see cref="CanAccept"/> refuses the fish's kind (not moored, another kind, a
+    /// full hold) or nothing on the ship takes items; the seller then keeps the fish.
+    /// </summary>
+    public bool CallEventMoveFishToStack(FishMaster aFish, Action<FishMaster>? aCallback)
+    {
+        ArgumentNullException.ThrowIfNull(aFish);
+        if (!CanAccept(aFish.GoodsId) || EventMoveFishToStack == null) return false;
+        EventMoveFishToStack(aFish, aCallback);
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="CallEventMoveFishToStack"/> for a jerrycan, keyed by the can's current goods
+    /// name; a can whose content is not set yet is refused like one of another kind.
+    /// </summary>
+    public bool CallEventMoveJerrycanToStack(JerrycanMaster aJerrycan, Action<JerrycanMaster>? aCallback)
+    {
+        ArgumentNullException.ThrowIfNull(aJerrycan);
+        var id = aJerrycan.goodsData?.Name;
+        if (id == null || !CanAccept(id) || EventMoveJerrycanToStack == null) return false;
+        EventMoveJerrycanToStack(aJerrycan, aCallback);
+        return true;
+    }
+
+    /// <summary>
+    /// Leaves the dock: the dock's <see cref="DockPoint.RemoveShip"/> runs (the dock empties and
+    /// at once creates the next ship), then the lock and <see cref="dockPoint"/> are cleared.
+    /// </summary>
+    public void RemoveFromDock()
+    {
+        dockPoint?.RemoveShip();
+        isLocked = false;
+        lockOwner = null;
+        dockPoint = null;
+    }
+
+    /// <summary>Raises <see cref="EventDestroy"/> (the hold and the icon go back to their pools), then destroys the ship's object at the end of the frame. A second call does nothing.</summary>
+    public void CallEventDestroy()
+    {
+        if (SceneObject.IsDestroyed) return;
+        EventDestroy?.Invoke();
+        var assets = Runtime.GetModule<AssetDatabase>();
+        if (assets == null || !assets.ReleaseInstance(SceneObject)) SceneObject.Destroy();
+    }
+
+    // ---- the seller's lock ------------------------------------------------------------------
+
+    /// <summary>Sets or clears <see cref="isLocked"/> whoever holds it (the owner is forgotten).</summary>
+    public void SetLocked(bool aValue)
+    {
+        isLocked = aValue;
+        lockOwner = null;
+    }
+
+    /// <summary>
+    /// Takes the lock for <paramref name="aSeller"/>: true when it was free or already held by that
+    /// seller, false when someone else holds it (nothing changes then).
+    /// </summary>
+    public bool TryLock(object aSeller)
+    {
+        ArgumentNullException.ThrowIfNull(aSeller);
+        if (isLocked && !ReferenceEquals(lockOwner, aSeller)) return false;
+        isLocked = true;
+        lockOwner = aSeller;
+        return true;
+    }
+
+    /// <summary>
+    /// Releases the lock if <paramref name="aSeller"/> holds it, or if it was set without an owner;
+    /// a lock taken by another seller stays. Returns whether the ship is unlocked afterwards.
+    /// </summary>
+    public bool Unlock(object aSeller)
+    {
+        ArgumentNullException.ThrowIfNull(aSeller);
+        if (isLocked && lockOwner != null && !ReferenceEquals(lockOwner, aSeller)) return false;
+        isLocked = false;
+        lockOwner = null;
+        return true;
+    }
+
+    private void DrawSpeed() => speed = KoruRandom.Range(data.speedRange);
+}
