@@ -71,6 +71,7 @@ public static class FishermanTemplate
         var animation = root.AddComponent<CharacterAnimation>();
         animation.clips = WorkerClips.FishermanEntries();
 
+        WorkerTemplate.AddTrade(world, root, master.model);
         WorkerTemplate.AddShadow(root);
         return root;
     }

@@ -1,0 +1,297 @@
+using System.Collections;
+using System.Numerics;
+using Quayside.Game.Audio;
+using Quayside.Game.Data;
+using Quayside.Game.Diagnostics;
+using Quayside.Game.Framework;
+using Quayside.Game.Shell.UI.Floating;
+using Quayside.Platform.Physics;
+using Quayside.Platform.Rendering;
+using Quayside.Platform.Routines;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Port.Fishing;
+
+/// <summary>
+/// A rod's catch cycle: Bite (a random wait) → ReadyToCatch (the ready effect plays) → Catch (a
+/// worker who stands still in the catch area lands the fish over the data's catch time; the player
+/// sees a progress bar) → back to Bite, and the fish leaps out at the end of that frame. A worker
+/// leaving the area during a catch cancels it and the rod stays ready.
+/// </summary>
+/// <remarks>
+/// Lifecycle: sits on the rod's object beside <see cref="FishingRodMaster"/> and the catch-area
+/// trigger. On creation it injects its services, finds the hub and takes
+/// <see cref="VisualSettings.fishingRodCollectProgress"/>; when enabled it listens to
+/// <see cref="FishingRodMaster.EventStartCatch"/> and <see cref="FishingRodMaster.EventStopCatch"/>
+/// and enters Bite; each physics step a worker stays in the area it may start the catch (checks at
+/// most every <see cref="STAY_CHECK_INTERVAL"/>); each frame while it holds a bar it moves the bar
+/// over its anchor; when disabled it stops its waits, drops a running catch (bar hidden at once,
+/// no fish) and stops the effect. Per-frame and per-step work allocates nothing.
+/// </remarks>
+public sealed class FishingRodCatch : Component
+{
+    /// <summary>Least game time between two standing-still checks; one clock serves every worker at the rod.</summary>
+    public const float STAY_CHECK_INTERVAL = 0.1f;
+
+    private const string TAG = "[FishingRodCatch]";
+
+    /// <summary>When set (editor), a worker must stand still to start a catch; otherwise being in the area is enough.</summary>
+    public bool startCatchOnStop = true;
+
+    /// <summary>The anchor over which the progress bar floats; the rod's own transform when none.</summary>
+    public Transform? progressContainer;
+
+    /// <summary>The particle effect shown while the rod is ready.</summary>
+    public ParticleEmitter? catchReadyEffect;
+
+    /// <summary>The rod's navigation point (the arrow's target), switched off as soon as a worker stands at the rod; may be absent.</summary>
+    public Component? navigationPoint;
+
+    [Inject] private SoundManager _soundManager = null!;
+
+    private FishingRodMaster _fishingRod = null!;
+    private ProgressController? _progressController;
+    private int _barIndex = -1;
+    private FishingRodProgressSettings _settings = null!;
+    private DelayedCall? _collectCall;
+    private readonly Dictionary<Collider, Vector3> _lastPositions = new();
+    private double _lastTimeCheck;
+    private Routine? _biteRoutine;
+    private Routine? _collectRoutine;
+
+    private readonly Action<bool> _startCatchHandler;
+    private readonly Action _stopCatchHandler;
+    private readonly Action _collectComplete;
+    private readonly Action<int> _barFilled;
+    private readonly Action _barHidden;
+
+    public FishingRodCatch()
+    {
+        _startCatchHandler = StartCatch;
+        _stopCatchHandler = StopCatch;
+        _collectComplete = CollectComplete;
+        _barFilled = _ => CollectComplete();
+        _barHidden = OnBarHidden;
+    }
+
+    /// <summary>The index of the progress bar this rod holds; -1 when none.</summary>
+    public int BarIndex => _barIndex;
+
+    /// <summary>The hub this component serves.</summary>
+    public FishingRodMaster FishingRod => _fishingRod;
+
+    /// <exception cref="InvalidOperationException">No <see cref="FishingRodMaster"/> on the object or above it, or a service is not registered.</exception>
+    protected override void OnCreate()
+    {
+        KoruInject.Inject(this);
+        _fishingRod = GetComponentInParent<FishingRodMaster>(includeInactive: true)
+            ?? throw new InvalidOperationException($"FishingRodCatch on '{Name}' finds no FishingRodMaster on its object or above it");
+        _settings = VisualSettings.Find(Runtime).fishingRodCollectProgress;
+        catchReadyEffect?.Stop();
+    }
+
+    protected override void OnEnable()
+    {
+        _fishingRod.EventStartCatch += _startCatchHandler;
+        _fishingRod.EventStopCatch += _stopCatchHandler;
+        SetState(CatchState.Bite);
+    }
+
+    protected override void OnDisable()
+    {
+        _fishingRod.EventStartCatch -= _startCatchHandler;
+        _fishingRod.EventStopCatch -= _stopCatchHandler;
+        Runtime.Routines.Stop(_biteRoutine);
+        Runtime.Routines.Stop(_collectRoutine);
+        _biteRoutine = _collectRoutine = null;
+        KillCollectCall();
+        if (_barIndex != -1 && _progressController != null)
+        {
+            _progressController.StopProgress(_barIndex).HideProgress(_barIndex, true);
+        }
+        _barIndex = -1;
+        catchReadyEffect?.Stop();
+    }
+
+    /// <summary>
+    /// Stores <paramref name="newSate"/> in the hub, then: Bite starts a new bite wait and stops the
+    /// effect; ReadyToCatch plays the effect; Catch raises <see cref="FishingRodMaster.EventStartCatch"/>
+    /// (bar not instant) and stops the effect; None does nothing more.
+    /// </summary>
+    public void SetState(CatchState newSate)
+    {
+        _fishingRod.SetCatchState(newSate);
+        switch (newSate)
+        {
+            case CatchState.Bite:
+                StartBiteWait();
+                catchReadyEffect?.Stop();
+                break;
+            case CatchState.ReadyToCatch:
+                catchReadyEffect?.Play();
+                break;
+            case CatchState.Catch:
+                _fishingRod.CallEventStartCatch(false);
+                catchReadyEffect?.Stop();
+                break;
+        }
+    }
+
+    private void StartBiteWait()
+    {
+        Runtime.Routines.Stop(_biteRoutine);
+        _biteRoutine = Runtime.Routines.Start(this, BiteWait(FishingRandom.Range(_fishingRod.data.biteDuration)));
+    }
+
+    private IEnumerator BiteWait(float aSeconds)
+    {
+        yield return new WaitForSeconds(aSeconds);
+        _biteRoutine = null;
+        SetState(CatchState.ReadyToCatch);
+    }
+
+    /// <summary>
+    /// A collider staying in the catch area (each physics step): a worker switches the rod's
+    /// navigation point off; while the rod is ready, at most every <see cref="STAY_CHECK_INTERVAL"/>
+    /// of game time, a worker found at exactly the position of the previous check (or any worker
+    /// when <see cref="startCatchOnStop"/> is off) starts the catch, the player's when on the
+    /// player's layer. So the catch starts at the second check that finds the worker still.
+    /// </summary>
+    protected override void OnTriggerStay(Collider other)
+    {
+        int layer = other.Layer;
+        if (!FishingLayers.IsWorker(layer)) return;
+        if (navigationPoint != null) navigationPoint.Enabled = false;
+        if (_fishingRod.catchState != CatchState.ReadyToCatch) return;
+
+        double now = KoruTime.Time;
+        if (now - _lastTimeCheck < STAY_CHECK_INTERVAL) return;
+        _lastTimeCheck = now;
+
+        if (startCatchOnStop)
+        {
+            var position = other.Transform.Position;
+            _lastPositions.TryGetValue(other, out var last);
+            if (last != position)
+            {
+                _lastPositions[other] = position;
+                return;
+            }
+        }
+        _fishingRod.SetPlayerInteract(layer == FishingLayers.PLAYER);
+        SetState(CatchState.Catch);
+    }
+
+    /// <summary>
+    /// A worker leaving the catch area forgets its last position; during a catch (whoever started
+    /// it) it cancels the catch: <see cref="FishingRodMaster.EventStopCatch"/>, then ReadyToCatch.
+    /// </summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!FishingLayers.IsWorker(other.Layer)) return;
+        // Absent and (0, 0, 0) mean the same to the standing-still test; removing keeps the map
+        // from growing with every worker that ever passed.
+        _lastPositions.Remove(other);
+        if (_fishingRod.catchState != CatchState.Catch) return;
+        _fishingRod.CallEventStopCatch();
+        SetState(CatchState.ReadyToCatch);
+    }
+
+    /// <summary>
+    /// On <see cref="FishingRodMaster.EventStartCatch"/>: for the player a progress bar over the rod
+    /// (requested once, then reused) fills over the catch time and completes the catch; for a
+    /// fisherman the catch completes after that time silently. Without a progress layer the
+    /// player's catch completes after that time too, with a warning.
+    /// </summary>
+    public void StartCatch(bool instant)
+    {
+        var data = _fishingRod.data;
+        if (_fishingRod.isPlayerInteract)
+        {
+            var progress = _progressController = FishingWidgets.Progress;
+            if (progress != null && _barIndex == -1)
+                _barIndex = progress.RequestProgress(data.fishIconName, data.fishIconColor, FishingWidgets.DEFAULT_KIND);
+            if (progress != null && _barIndex != -1)
+            {
+                progress.OnProgressComplete(_barIndex, _barFilled)
+                    .StartProgress(_barIndex, data.collectDuration)
+                    .SetProgressBarAngle(_barIndex, _settings.progressAngle)
+                    .ShowProgress(_barIndex, instant);
+                UpdateBarPosition(progress);
+                return;
+            }
+            ADebug.Warning($"'{Name}': no progress bar could be shown; the catch completes without one", TAG);
+        }
+        KillCollectCall();
+        _collectCall = KoruDelayed.Call(data.collectDuration, _collectComplete);
+    }
+
+    /// <summary>
+    /// On <see cref="FishingRodMaster.EventStopCatch"/>: the player's bar stops filling and fades
+    /// out (the rod lets go of it when it has); a pending timed completion is cancelled.
+    /// </summary>
+    public void StopCatch()
+    {
+        if (_fishingRod.isPlayerInteract && _barIndex != -1 && _progressController != null)
+        {
+            _progressController.StopProgress(_barIndex)
+                .OnHideComplete(_barHidden)
+                .HideProgress(_barIndex, false);
+        }
+        KillCollectCall();
+    }
+
+    private void CollectComplete()
+    {
+        _collectCall = null;
+        if (_fishingRod.catchState != CatchState.Catch) return;
+        if (_fishingRod.isPlayerInteract)
+        {
+            var sound = _fishingRod.data.catchSoundReference;
+            if (sound.IsValid) _soundManager.PlayAudioClip(sound, 1f, false);
+            SimpleHaptic.Vibrate(VibrateType.Medium);
+        }
+        SetState(CatchState.Bite);
+        _fishingRod.CallEventStopCatch();
+        Runtime.Routines.Stop(_collectRoutine);
+        _collectRoutine = Runtime.Routines.Start(this, CollectAtEndOfFrame());
+    }
+
+    private IEnumerator CollectAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        _collectRoutine = null;
+        _fishingRod.CallEventCollect();
+    }
+
+    private void KillCollectCall()
+    {
+        _collectCall?.Kill();
+        _collectCall = null;
+    }
+
+    // The bar this rod let go of has faded out. The layer keeps one hide callback for all bars, so
+    // the index is only dropped when that bar really is hidden.
+    private void OnBarHidden()
+    {
+        if (_barIndex != -1 && (_progressController == null || !_progressController.IsProgressActive(_barIndex))) _barIndex = -1;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_barIndex == -1) return;
+        var progress = _progressController;
+        if (progress == null || !progress.IsProgressActive(_barIndex))
+        {
+            _barIndex = -1;
+            return;
+        }
+        UpdateBarPosition(progress);
+    }
+
+    private void UpdateBarPosition(ProgressController aProgress)
+    {
+        var anchor = progressContainer ?? Transform;
+        aProgress.UpdateBarWorldPosition(_barIndex, anchor.Position + _settings.progressOffset);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using Quayside.Game.Port.Character;
+using Quayside.Game.Port.Character.Stacking;
+using Quayside.Platform.Assets;
+using Quayside.Platform.Physics;
+using Quayside.Platform.Routines;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Port.Fishing;
+
+/// <summary>
+/// A rod's pile of caught fish and its hand-over: landed fish go onto the pile (a full pile drops
+/// the new fish back into the pool); a worker walking into the pile area takes fish from it onto
+/// the carried stack, one every <see cref="HAND_OVER_INTERVAL"/>, until the pile is empty or the
+/// carried stack is full. The player sees "FULL" where the fish cannot go.
+/// </summary>
+/// <remarks>
+/// Lifecycle: sits on the pile object with the pile-area trigger, below the rod's object. On
+/// creation it finds the hub among its parents and lays the hub's pile out from the rod data;
+/// while enabled it answers <see cref="FishingRodMaster.EventMoveFishToStack"/>; a worker entering
+/// the area starts one hand-over routine for that worker (ended by the worker leaving, by the
+/// routine's own end, or by disabling). Hand-overs allocate their routine on entry only.
+/// </remarks>
+public sealed class FishingRodStack : Component
+{
+    /// <summary>Seconds between two fish handed over.</summary>
+    public const float HAND_OVER_INTERVAL = 0.1f;
+
+    private const string TAG = "[FishingRodStack]";
+
+    // Wait objects hold no progress, so one serves every routine.
+    private static readonly WaitForSeconds HandOverWait = new(HAND_OVER_INTERVAL);
+
+    /// <summary>Where a "FULL" label appears, above this object or above the worker.</summary>
+    public Vector3 stackFullLabelOffset = new(0f, 2f, 0f);
+
+    /// <summary>The parent of the pile's fish (editor); this object's transform when none.</summary>
+    public Transform stackContainer = null!;
+
+    private FishingRodMaster _fishingRod = null!;
+    private bool _isPlayerInsideArea;
+    private readonly List<(CharacterMaster Worker, Routine Routine)> _handOvers = new(2);
+    private readonly Action<FishMaster> _moveFishHandler;
+
+    public FishingRodStack() => _moveFishHandler = MoveFishFishToStack;
+
+    /// <summary>True while the player's worker is inside the pile area.</summary>
+    public bool IsPlayerInsideArea => _isPlayerInsideArea;
+
+    /// <summary>Hand-overs running now.</summary>
+    public int HandOverCount => _handOvers.Count;
+
+    /// <exception cref="InvalidOperationException">No <see cref="FishingRodMaster"/> among the parents, or a timed move without an asset database.</exception>
+    protected override void OnCreate()
+    {
+        _fishingRod = GetComponentInParent<FishingRodMaster>(includeInactive: true)
+            ?? throw new InvalidOperationException($"FishingRodStack on '{Name}' finds no FishingRodMaster on its object or above it");
+        stackContainer ??= Transform;
+        var data = _fishingRod.data;
+        _fishingRod.fishStack
+            .Initialize(stackContainer, data.stackVolume, data.stackSize, data.fishSize, data.fishTargetRotation)
+            .SetMoveAlgorithm(ResolveMove(data));
+    }
+
+    private IStackingMove? ResolveMove(FishingRodData aData)
+    {
+        var reference = aData.moveAlgorithm;
+        if (reference.kind == StackMoveKind.Instant) return null;
+        var assets = Runtime.GetModule<AssetDatabase>()
+            ?? throw new InvalidOperationException($"FishingRodStack on '{Name}': FishingRodData '{aData.Name}' names a {reference.kind} move, but the runtime has no AssetDatabase to load '{reference.asset}' from");
+        return reference.Resolve(assets);
+    }
+
+    protected override void OnEnable() => _fishingRod.EventMoveFishToStack += _moveFishHandler;
+
+    protected override void OnDisable()
+    {
+        _fishingRod.EventMoveFishToStack -= _moveFishHandler;
+        for (int i = 0; i < _handOvers.Count; i++) Runtime.Routines.Stop(_handOvers[i].Routine);
+        _handOvers.Clear();
+        _isPlayerInsideArea = false;
+    }
+
+    /// <summary>
+    /// Puts a landed fish on the pile under its goods name. A full pile returns the fish to the
+    /// pool at once and, while the player is in the pile area, shows "FULL" above the pile.
+    /// </summary>
+    public void MoveFishFishToStack(FishMaster fish)
+    {
+        var pile = _fishingRod.fishStack;
+        if (!pile.isFull)
+        {
+            pile.Push(fish.GoodsId, fish);
+            return;
+        }
+        fish.ReturnToPool();
+        if (_isPlayerInsideArea) FishingWidgets.ShowFull(Transform.Position + stackFullLabelOffset, TAG);
+    }
+
+    /// <summary>A worker entering the pile area (the player or a fisherman) starts taking fish; a worker already taking fish here goes on as it is.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        int layer = other.Layer;
+        if (!FishingLayers.IsWorker(layer)) return;
+        var worker = other.GetComponentInParent<CharacterMaster>(includeInactive: true);
+        if (worker == null) return;
+        bool isPlayer = layer == FishingLayers.PLAYER;
+        // Only the player's own coming and going moves the flag: a fisherman walking in does not
+        // mean the player has left.
+        if (isPlayer) _isPlayerInsideArea = true;
+        if (IndexOf(worker) >= 0) return;
+        var routine = Runtime.Routines.Start(this, HandOver(worker, isPlayer));
+        if (!routine.IsDone) _handOvers.Add((worker, routine));
+    }
+
+    /// <summary>A worker leaving the pile area stops its own hand-over; the player leaving clears the player flag.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        int layer = other.Layer;
+        if (!FishingLayers.IsWorker(layer)) return;
+        if (layer == FishingLayers.PLAYER) _isPlayerInsideArea = false;
+        var worker = other.GetComponentInParent<CharacterMaster>(includeInactive: true);
+        if (worker == null) return;
+        int index = IndexOf(worker);
+        if (index < 0) return;
+        Runtime.Routines.Stop(_handOvers[index].Routine);
+        _handOvers.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// While the pile holds fish and the worker has room: wait, then hand over the topmost fish of
+    /// the rod's goods (the pile closes the gap). Afterwards, when something was handed over or the
+    /// pile still holds fish, a player without room sees "FULL" above the worker. One run per entry:
+    /// fish landing later wait for the next entry.
+    /// </summary>
+    private IEnumerator HandOver(CharacterMaster aWorker, bool aIsPlayer)
+    {
+        var pile = _fishingRod.fishStack;
+        string id = _fishingRod.data.goodsData!.Name;
+        bool collected = false;
+        while (!pile.isEmpty && aWorker.CanCollectFish() && !aWorker.IsDestroyed)
+        {
+            yield return HandOverWait;
+            // The worker may have filled up elsewhere during the wait; a fish it would refuse must
+            // stay on the pile rather than be lost.
+            if (pile.isEmpty || !aWorker.CanCollectFish() || aWorker.IsDestroyed) break;
+            var fish = pile.Pop(id);
+            if (fish == null) break;
+            aWorker.CallEventCollectFish(fish);
+            collected = true;
+        }
+        int index = IndexOf(aWorker);
+        if (index >= 0) _handOvers.RemoveAt(index);
+        if (!collected && pile.isEmpty) yield break;
+        if (aIsPlayer && !aWorker.CanCollectFish())
+            FishingWidgets.ShowFull(aWorker.Transform.Position + stackFullLabelOffset, TAG);
+    }
+
+    private int IndexOf(CharacterMaster aWorker)
+    {
+        for (int i = 0; i < _handOvers.Count; i++)
+            if (ReferenceEquals(_handOvers[i].Worker, aWorker)) return i;
+        return -1;
+    }
+}
