@@ -2,6 +2,7 @@ using Quayside.Game.Audio;
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Pooling;
+using Quayside.Game.Port.Economy;
 using Quayside.Game.Shell.UI.Common;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
@@ -31,7 +32,7 @@ public static class MainScene
     /// <summary>Name of the game manager's object (the event hub and its companions).</summary>
     public const string GAME_MANAGER_NAME = "GameManager";
 
-    /// <summary>Asset name of the coin balance; its saved key is this name followed by "_value".</summary>
+    /// <summary>Asset name of the coin balance ("data/Money.json" holds its start value); its saved key is this name followed by "_value".</summary>
     public const string MONEY_ASSET_NAME = "Money";
 
     /// <summary>Creates the main scene's objects in <paramref name="world"/>'s active scene; their components are created in this order when the batch closes.</summary>
@@ -58,7 +59,7 @@ public static class MainScene
             settings._references.Add(assets.Load<GameSettings>(GameSettings.ASSET_NAME));
             settings._references.Add(assets.Load<VisualSettings>(VisualSettings.ASSET_NAME));
             var gameManagerObject = world.CreateObject(GAME_MANAGER_NAME);
-            gameManagerObject.AddComponent<GameManager>().money = new IntVariable(MONEY_ASSET_NAME);
+            gameManagerObject.AddComponent<GameManager>().money = IntVariableAsset.Load(assets, MONEY_ASSET_NAME);
             gameManagerObject.AddComponent<GameManagerGameStart>();
             gameManagerObject.AddComponent<GameManagerLevel>();
             gameManagerObject.AddComponent<GameManagerDebriefing>();
@@ -67,6 +68,9 @@ public static class MainScene
 
             world.CreateObject("AsyncPooler").AddComponent<AsyncPooler>();
             world.CreateObject("SoundManager").AddComponent<SoundManager>();
+
+            // The port level and its cameras; the camera switcher listens to the game manager.
+            PortLevel.AddToMainScene(world);
         }
         return bootstrap;
     }

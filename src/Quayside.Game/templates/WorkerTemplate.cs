@@ -71,8 +71,34 @@ public static class WorkerTemplate
         var animation = root.AddComponent<CharacterAnimation>();
         animation.clips = WorkerClips.PlayerEntries();
 
+        AddTrade(world, root, master.model);
         AddShadow(root);
         return root;
+    }
+
+    /// <summary>Where the carried stacks sit on the body: on the back, above the belt.</summary>
+    public static readonly Vector3 FishStackOffset = new(0f, 1.15f, -0.38f);
+
+    /// <summary>The jerrycan stack sits on the back too, a little lower than the fish would.</summary>
+    public static readonly Vector3 JerrycanStackOffset = new(0f, 1.05f, -0.42f);
+
+    /// <summary>
+    /// The carrying and trading parts every worker has: the two stack containers on the body and
+    /// the fish, jerrycan, coin and trash-spot components that fill and empty them.
+    /// </summary>
+    internal static void AddTrade(World world, SceneObject root, Transform model)
+    {
+        var fishContainer = world.CreateObject("FishStack", model);
+        fishContainer.Layer = root.Layer;
+        fishContainer.Transform.LocalPosition = FishStackOffset;
+        var canContainer = world.CreateObject("JerrycanStack", model);
+        canContainer.Layer = root.Layer;
+        canContainer.Transform.LocalPosition = JerrycanStackOffset;
+
+        root.AddComponent(new CharacterFish { fishContainer = fishContainer.Transform });
+        root.AddComponent(new CharacterJerrycan { container = canContainer.Transform });
+        root.AddComponent<CharacterMoney>();
+        root.AddComponent(new CharacterClearStack { fireEffectReference = TrashSpotTemplate.FireEffectReference });
     }
 
     /// <summary>A root object for a worker of either kind, on <paramref name="layer"/>.</summary>

@@ -139,29 +139,13 @@ public sealed class TradeFixture : IDisposable
         return worker;
     }
 
+    /// <summary>The worker templates carry their trade components; the fixture only hands them out.</summary>
     private static Worker WithTrade(SceneObject aRoot)
     {
         var master = aRoot.GetComponent<CharacterMaster>()!;
-        var world = aRoot.World;
-        CharacterFish fish;
-        CharacterJerrycan cans;
-        CharacterMoney money;
-        CharacterClearStack clear;
-        using (world.BeginBatch())
-        {
-            var fishContainer = world.CreateObject("FishContainer", master.model);
-            fishContainer.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.35f);
-            var canContainer = world.CreateObject("JerrycanContainer", master.model);
-            canContainer.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.35f);
-            fish = aRoot.AddComponent<CharacterFish>();
-            fish.fishContainer = fishContainer.Transform;
-            cans = aRoot.AddComponent<CharacterJerrycan>();
-            cans.container = canContainer.Transform;
-            money = aRoot.AddComponent<CharacterMoney>();
-            clear = aRoot.AddComponent<CharacterClearStack>();
-            clear.fireEffectReference = TrashSpotTemplate.FireEffectReference;
-        }
-        return new Worker(aRoot, master, fish, cans, money, clear);
+        return new Worker(aRoot, master,
+            aRoot.GetComponent<CharacterFish>()!, aRoot.GetComponent<CharacterJerrycan>()!,
+            aRoot.GetComponent<CharacterMoney>()!, aRoot.GetComponent<CharacterClearStack>()!);
     }
 
     /// <summary>Hands <paramref name="count"/> new fish of <paramref name="goods"/> to the worker and waits until they sit on the stack.</summary>

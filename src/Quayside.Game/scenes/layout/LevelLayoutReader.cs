@@ -1,0 +1,190 @@
+using System.Numerics;
+using System.Text.Json;
+using Quayside.Platform.Assets;
+
+namespace Quayside.Game.Scenes.Layout;
+
+/// <summary>
+/// Reads a level layout file (JSON with comments and trailing commas allowed; the field list is
+/// in docs/content.md). Every problem fails with a <see cref="ContentException"/> naming the
+/// file, the field's path ("placements[3].position") and what was expected: a missing file,
+/// broken JSON, a missing required field, a value of the wrong type or range, an unknown field,
+/// an id used twice, or a camera target that names no placed template. Load time only; reading
+/// the shipped port takes well under a millisecond.
+/// </summary>
+public static class LevelLayoutReader
+{
+    /// <summary>Default wave height in metres when the file names none.</summary>
+    public const float DEFAULT_WAVE_HEIGHT = 0.12f;
+
+    /// <summary>Default height of a shore bank above its kerb's foot, in metres.</summary>
+    public const float DEFAULT_SHORE_HEIGHT = 0.4f;
+
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Reads <paramref name="file"/> (a path relative to <paramref name="contentDirectory"/>, such as "levels/port.json").</summary>
+    /// <exception cref="ContentException">The file is missing, unreadable or malformed.</exception>
+    public static LevelLayout Load(string? contentDirectory, string file)
+    {
+        if (contentDirectory == null)
+            throw new ContentException(file, "$", "no content folder is set on the asset database, so the level layout cannot be read");
+        string path = Path.Combine(contentDirectory, file);
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "$", $"the level layout cannot be read from {path}: {e.Message}", e);
+        }
+        return Parse(json, file);
+    }
+
+    /// <summary>Reads a layout from its text; <paramref name="file"/> names it in error messages.</summary>
+    /// <exception cref="ContentException">The text is not a valid layout.</exception>
+    public static LevelLayout Parse(string json, string file)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json, Options); }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is long line ? $" (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})" : "";
+            throw new ContentException(file, "$", "not valid JSON" + where + ": " + Clean(e.Message), e);
+        }
+        using (document)
+        {
+            var root = new LayoutObject(document.RootElement, file, "$");
+            var layout = new LevelLayout
+            {
+                File = file,
+                Description = root.RequireString("description"),
+                Sea = ReadSea(root.RequireObject("sea")),
+                CameraTarget = root.OptionalString("cameraTarget"),
+                Quays = ReadAll(root, "quays", ReadQuay),
+                Piers = ReadAll(root, "piers", ReadPier),
+                Shores = ReadAll(root, "shores", ReadShore),
+                Fences = ReadAll(root, "fences", ReadFence),
+                Walls = ReadAll(root, "walls", ReadWall),
+                Placements = ReadAll(root, "placements", ReadPlacement),
+            };
+            root.RejectUnknownFields();
+            CheckIds(layout);
+            CheckCameraTarget(layout, root);
+            return layout;
+        }
+    }
+
+    private static List<T> ReadAll<T>(LayoutObject root, string name, Func<LayoutObject, T> read)
+    {
+        var items = root.OptionalObjects(name);
+        var result = new List<T>(items.Count);
+        foreach (var item in items)
+        {
+            result.Add(read(item));
+            item.RejectUnknownFields();
+        }
+        return result;
+    }
+
+    private static SeaLayout ReadSea(LayoutObject o)
+    {
+        var sea = new SeaLayout(o.RequireNumber("level"), o.OptionalNumber("waveHeight", DEFAULT_WAVE_HEIGHT));
+        if (sea.WaveHeight < 0f || sea.WaveHeight > 2f)
+            throw o.Error(o.FieldPath("waveHeight"), $"expected a wave height of 0 to 2 metres, found {sea.WaveHeight}");
+        o.RejectUnknownFields();
+        return sea;
+    }
+
+    private static QuayLayout ReadQuay(LayoutObject o) => new(
+        o.RequireString("id"), o.RequireVector3("center"), o.RequireSize2("size"),
+        o.OptionalBool("walkable", true), ReadEdges(o), o.Path);
+
+    private static QuayEdges ReadEdges(LayoutObject o)
+    {
+        var names = o.OptionalStrings("waterEdges");
+        if (names == null) return QuayEdges.Front;
+        var edges = QuayEdges.None;
+        for (int i = 0; i < names.Count; i++)
+        {
+            edges |= names[i] switch
+            {
+                "front" => QuayEdges.Front,
+                "back" => QuayEdges.Back,
+                "left" => QuayEdges.Left,
+                "right" => QuayEdges.Right,
+                _ => throw o.Error($"{o.FieldPath("waterEdges")}[{i}]", $"expected \"front\" (+Z), \"back\" (−Z), \"left\" (−X) or \"right\" (+X), found \"{names[i]}\""),
+            };
+        }
+        return edges;
+    }
+
+    private static PierLayout ReadPier(LayoutObject o) => new(
+        o.RequireString("id"), o.RequireVector3("position"), o.OptionalNumber("rotation", 0f),
+        o.RequirePositive("length"), o.RequirePositive("width"), o.OptionalBool("walkable", true), o.Path);
+
+    private static ShoreLayout ReadShore(LayoutObject o)
+    {
+        var shore = new ShoreLayout(o.RequireString("id"), o.RequireVector3("center"), o.RequireSize2("size"),
+            o.OptionalNumber("height", DEFAULT_SHORE_HEIGHT), o.Path);
+        if (shore.Height < 0f) throw o.Error(o.FieldPath("height"), $"expected a height of zero or more metres, found {shore.Height}");
+        return shore;
+    }
+
+    private static FenceLayout ReadFence(LayoutObject o)
+    {
+        string id = o.RequireString("id");
+        string style = o.OptionalString("style") ?? "rope";
+        var kind = style switch
+        {
+            "rope" => FenceStyle.Rope,
+            "fence" => FenceStyle.Fence,
+            _ => throw o.Error(o.FieldPath("style"), $"expected \"rope\" or \"fence\", found \"{style}\""),
+        };
+        var fence = new FenceLayout(id, kind, o.RequireVector3("from"), o.RequireVector3("to"), o.OptionalBool("solid", true), o.Path);
+        if (Vector3.Distance(fence.From, fence.To) < 0.5f)
+            throw o.Error(o.FieldPath("to"), "expected a point at least 0.5 m away from \"from\"");
+        return fence;
+    }
+
+    private static WallLayout ReadWall(LayoutObject o) =>
+        new(o.RequireString("id"), o.RequireVector3("center"), o.RequireSize3("size"), o.Path);
+
+    private static PlacementLayout ReadPlacement(LayoutObject o) => new(
+        o.RequireString("id"), o.OptionalString("template"), o.OptionalString("data"),
+        o.RequireVector3("position"), o.OptionalRotation("rotation"), o.Path);
+
+    private static void CheckIds(LevelLayout layout)
+    {
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        void Check(string id, string field)
+        {
+            if (seen.TryGetValue(id, out var first))
+                throw new ContentException(layout.File, field + ".id", $"the id \"{id}\" is already used by {first}; ids must be unique in the file");
+            seen[id] = field;
+        }
+        foreach (var q in layout.Quays) Check(q.Id, q.Field);
+        foreach (var p in layout.Piers) Check(p.Id, p.Field);
+        foreach (var s in layout.Shores) Check(s.Id, s.Field);
+        foreach (var f in layout.Fences) Check(f.Id, f.Field);
+        foreach (var w in layout.Walls) Check(w.Id, w.Field);
+        foreach (var p in layout.Placements) Check(p.Id, p.Field);
+    }
+
+    private static void CheckCameraTarget(LevelLayout layout, LayoutObject root)
+    {
+        if (layout.CameraTarget == null) return;
+        var target = layout.FindPlacement(layout.CameraTarget);
+        if (target == null)
+            throw root.Error("cameraTarget", $"expected the id of a placement, found \"{layout.CameraTarget}\", which no placement has");
+        if (target.IsMarker)
+            throw root.Error("cameraTarget", $"expected the id of a placement with a template, found the marker \"{target.Id}\"");
+    }
+
+    private static string Clean(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}
