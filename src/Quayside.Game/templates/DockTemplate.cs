@@ -93,7 +93,12 @@ public static class DockTemplate
         highlight.Transform.LocalPosition = new Vector3(standHere.X, deck + 0.1f, 0f);
         SetUpHighlight(highlight, sign);
 
+        // Coins fall on the deck where the worker stands, not on the water at the mooring place.
+        var coinDrop = aWorld.CreateObject("CoinDrop", root.Transform);
+        coinDrop.Transform.LocalPosition = new Vector3(standHere.X + 0.4f, deck, 0f);
+
         var dock = root.AddComponent<DockPoint>();
+        dock.coinDropPoint = coinDrop.Transform;
         dock.spawnDelay = aData.spawnDelay;
         dock.shipReference = aData.shipReference;
         dock.goodsData = aData.goodsData!;

@@ -249,7 +249,7 @@ public sealed class DockSale<T> where T : Component
         if (goods == null)
             ADebug.Error(_itemName + ".goodsData is null", _tag);
         else
-            _characterMaster.CallEventDropMoney(ship.goodsContainer, dock.Transform, goods.price);
+            _characterMaster.CallEventDropMoney(ship.goodsContainer, dock.CoinDropTarget, goods.price);
         // The item lies in the hold either way: counting it lets a full ship leave.
         ship.CallEventFishMoved();
     }

@@ -64,6 +64,15 @@ public sealed class DockPoint : Component
     /// <summary>Goods signs on the quay, visible only while a ship is moored.</summary>
     public Renderer[] icons = Array.Empty<Renderer>();
 
+    /// <summary>
+    /// Where the coins of a sale fall, on the quay beside the moored ship; the dock's own transform
+    /// when not set (a dock whose root already stands on the quay needs none).
+    /// </summary>
+    public Transform? coinDropPoint;
+
+    /// <summary>The point the coins of a sale fall around.</summary>
+    public Transform CoinDropTarget => coinDropPoint ?? Transform;
+
     private Collider? _collider;
     private CancellationTokenSource? _cancellation;
 
