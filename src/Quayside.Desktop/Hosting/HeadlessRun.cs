@@ -19,10 +19,10 @@ internal static class HeadlessRun
         var host = new HeadlessHost(runtime);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int frames = host.RunSeconds(options.Seconds);
+        double wall = clock.Elapsed.TotalSeconds;
         EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"headless: simulated {frames} frames ({options.Seconds:0.###} s of game time) in {clock.Elapsed.TotalSeconds:F2} s"));
-        services.App.RaiseQuitting();
-        runtime.NotifyQuit();
+            $"headless: simulated {frames} frames ({options.Seconds:0.###} s of game time) in {wall:F2} s"));
+        OrderlyExit.Run(runtime, services);
         foreach (string line in QuaysideApp.Summary(runtime)) output.WriteLine(line);
         return 0;
     }

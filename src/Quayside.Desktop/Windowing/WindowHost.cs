@@ -105,8 +105,7 @@ internal sealed class WindowHost : IFrameStage
             exitCode = 1;
         }
 
-        services.App.RaiseQuitting();
-        runtime.NotifyQuit();
+        OrderlyExit.Run(runtime, services);
         _ui?.Unload();
         _scene.Unload();
         _audio.Close();

@@ -70,4 +70,18 @@ public sealed class ProgramTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains("[info] host: headless run of the game", File.ReadAllText(log));
     }
+
+    [Fact]
+    public void A_headless_run_greets_in_the_log_and_keeps_the_sound_settings_it_wrote_after_an_orderly_exit()
+    {
+        string log = Path.Combine(_data, "run.log");
+        var run = DesktopProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", _data, "--log", log });
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("[verbose] <color=#666666><b>Game Template</b> v1.3.2</color>", File.ReadAllText(log));
+
+        // The sound settings are written without a flush of their own; the exit's flush keeps them.
+        string prefs = File.ReadAllText(Path.Combine(_data, "prefs.json"));
+        foreach (string key in new[] { "SoundManager.soundEnabled", "SoundManager.musicEnabled", "SoundManager.soundVolume", "SoundManager.musicVolume" })
+            Assert.Contains($"\"{key}\"", prefs);
+    }
 }
