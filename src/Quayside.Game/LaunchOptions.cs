@@ -1,6 +1,6 @@
 namespace Quayside.Game;
 
-/// <summary>How the host starts the game: where saves live and which play aids are on.</summary>
+/// <summary>How the host starts the game: where saves live, which play aids are on and which showcase, if any, runs.</summary>
 public sealed record LaunchOptions
 {
     /// <summary>Directory of the preference store.</summary>
@@ -17,4 +17,10 @@ public sealed record LaunchOptions
 
     /// <summary>True when no window exists (nothing is drawn, no sound device).</summary>
     public bool Headless { get; init; }
+
+    /// <summary>
+    /// The showcase scenario to run over the booted game (see <see cref="Showcase.ShowcaseScenarios"/>),
+    /// or null for ordinary play. An unknown name fails the boot with the list of names.
+    /// </summary>
+    public string? Scenario { get; init; }
 }

@@ -1,18 +1,19 @@
 using System.Globalization;
+using Quayside.Game.Showcase;
 
 namespace Quayside.Desktop.Hosting;
 
 /// <summary>
 /// The program's command line, parsed. <see cref="Parse"/> reads the flags of every run mode
-/// (window, headless, frames and screenshot, gallery, stress, audio check) and rejects unknown
+/// (window, headless, frames and screenshot, gallery, stress, showcase scenario, audio check) and rejects unknown
 /// flags, missing or malformed values and combinations that do not go together, with a message
 /// for the usage text. Pure: touches no file, window or native library.
 /// </summary>
 public sealed record HostOptions
 {
     /// <summary>The usage text printed by --help and after a bad flag.</summary>
-    public const string Usage =
-        """
+    public static readonly string Usage =
+        $"""
         usage: Quayside.Desktop [options]
 
         Runs the game in a 1280 x 720 window (resizable) unless a mode below says otherwise.
@@ -28,6 +29,7 @@ public sealed record HostOptions
           --data-dir DIR         where saved progress lives (default $XDG_DATA_HOME/quayside or ~/.local/share/quayside)
           --autoplay             a bot steers the worker
           --seed N               seed of the random source (an integer)
+          --scenario NAME        put the game into a showcase situation and hold it: {ShowcaseScenarios.NameList}
           --log FILE             also write the engine log to FILE (every level, verbose included)
           --verbose              print verbose log lines on the console too
           --audio-check          open the audio device, play a clip for a few frames and report
@@ -57,6 +59,9 @@ public sealed record HostOptions
     public string? DataDirectory { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>The showcase scenario to run over the game (one of <see cref="ShowcaseScenarios.Names"/>); null for ordinary play.</summary>
+    public string? Scenario { get; init; }
 
     public int? Seed { get; init; }
 
@@ -145,6 +150,14 @@ public sealed record HostOptions
                     o = o with { DataDirectory = v };
                     break;
                 }
+                case "--scenario":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, $"--scenario needs a scenario name: {ShowcaseScenarios.NameList}");
+                    if (ShowcaseScenarios.Find(v) == null) return Fail(out error, $"--scenario: there is no scenario '{v}'; the scenarios are {ShowcaseScenarios.NameList}");
+                    o = o with { Scenario = v };
+                    break;
+                }
                 case "--log":
                 {
                     string? v = Value();
@@ -161,6 +174,11 @@ public sealed record HostOptions
         if (secondsGiven && !o.Headless) return Fail(out error, "--seconds applies to --headless runs only");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
         if (o.Gallery && o.Stress) return Fail(out error, "--gallery and --stress are different scenes; pick one");
+        if (o.Scenario != null)
+        {
+            string? other = o.Gallery ? "--gallery" : o.Stress ? "--stress" : o.Autoplay ? "--autoplay" : o.AudioCheck ? "--audio-check" : null;
+            if (other != null) return Fail(out error, $"--scenario scripts the game itself and does not go with {other}");
+        }
         if (o.Headless)
         {
             string? windowOnly = o.Frames != null ? "--frames" : o.ScreenshotPath != null ? "--screenshot"

@@ -31,7 +31,7 @@ internal static class HostSetup
         AudioSystem.Install(runtime);
 
         if (options.Seed is int seed) UniformRandom.Shared.Reseed(seed);
-        string scene = options.Gallery ? "gallery" : options.Stress ? "stress scene" : "game";
+        string scene = options.Gallery ? "gallery" : options.Stress ? "stress scene" : options.Scenario != null ? $"game in the showcase '{options.Scenario}'" : "game";
         EngineLog.Info($"host: {(headless ? "headless" : "window")} run of the {scene}; content from {content ?? "(no content folder found)"}");
 
         if (options.Gallery) GalleryScene.Build(runtime);
@@ -44,6 +44,7 @@ internal static class HostSetup
                 Autoplay = options.Autoplay,
                 Seed = options.Seed,
                 Headless = headless,
+                Scenario = options.Scenario,
             });
         }
         return (runtime, services);

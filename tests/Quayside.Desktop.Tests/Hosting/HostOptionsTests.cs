@@ -61,10 +61,27 @@ public class HostOptionsTests
     [InlineData("--msaa needs a window", "--headless", "--msaa", "off")]
     [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
+    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, sell", "--scenario", "harbour")]
+    [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, sell", "--scenario")]
+    [InlineData("--scenario scripts the game itself and does not go with --autoplay", "--scenario", "stick", "--autoplay")]
+    [InlineData("--scenario scripts the game itself and does not go with --gallery", "--gallery", "--scenario", "cover")]
     public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out string? error));
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("stick")]
+    [InlineData("sell")]
+    public void A_scenario_is_read_by_name_for_the_window_or_the_headless_run(string name)
+    {
+        var window = HostOptions.Parse(new[] { "--scenario", name, "--frames", "120", "--screenshot", "shot.png" }, out string? error)!;
+        Assert.Null(error);
+        Assert.Equal(name, window.Scenario);
+        Assert.Equal(name, HostOptions.Parse(new[] { "--headless", "--scenario", name }, out _)!.Scenario);
+        Assert.Null(HostOptions.Parse(Array.Empty<string>(), out _)!.Scenario);
+        Assert.Contains("--scenario NAME", HostOptions.Usage);
     }
 
     [Fact]
