@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quayside.Platform.App;
 using Quayside.Platform.Mathematics;
-using Quayside.Platform.Random;
 using Quayside.Platform.Rendering;
 
 namespace Quayside.Platform.Tests.Rendering;
@@ -10,8 +9,9 @@ public class ParticleEmitterTests
 {
     private static (HeadlessHost Host, ParticleEmitter Emitter) Make(Action<ParticleEmitter> configure)
     {
-        UniformRandom.Shared.Reseed(99);
         var host = new HeadlessHost(new Runtime { StrictErrors = true }, 1f / 50f);
+        // The system's own source, not the shared one: other tests reseed that in parallel.
+        ParticleSystem.Install(host.Runtime).Random.Reseed(99);
         var o = host.Runtime.World.CreateObject("emitter");
         ParticleEmitter emitter;
         using (host.Runtime.World.BeginBatch())
