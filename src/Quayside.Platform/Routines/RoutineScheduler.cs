@@ -88,7 +88,7 @@ public sealed class RoutineScheduler
     private static bool OwnerGone(Routine r)
     {
         var o = r.Owner;
-        return o != null && (o.IsDestroyed || !o.SceneObject.ActiveInHierarchy);
+        return o != null && (o.IsDestroyed || o.SceneObject.IsDestroyed || !o.SceneObject.ActiveInHierarchy);
     }
 
     private bool Ready(Routine r)

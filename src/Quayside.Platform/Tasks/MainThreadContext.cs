@@ -69,15 +69,18 @@ public sealed class MainThreadContext : SynchronizationContext
     public Task DelayRealtime(float seconds, CancellationToken cancellation = default) =>
         AddTimer(TimerKind.Real, _clock.RealTime + seconds, cancellation);
 
-    /// <summary>Runs the timers that are due, then the callbacks queued before this call. Main thread only.</summary>
+    /// <summary>
+    /// Runs the timers that are due, then the callbacks queued before this call. Anything posted
+    /// meanwhile (also by a timer's continuation) waits for the next pump. Main thread only.
+    /// </summary>
     public void Pump()
     {
         MainThreadId = Environment.CurrentManagedThreadId;
-        RunTimers();
         lock (_gate)
         {
             (_queue, _running) = (_running, _queue);
         }
+        RunTimers();
         while (_running.Count > 0)
         {
             var (callback, state) = _running.Dequeue();
