@@ -1,3 +1,5 @@
+using System.Globalization;
+using Quayside.Game.Autoplay;
 using Quayside.Game.Framework;
 using Quayside.Game.Persistence;
 using Quayside.Game.Scenes;
@@ -21,7 +23,11 @@ public static class QuaysideApp
     /// <summary>Builds and starts the main scene on <paramref name="runtime"/>; call once per runtime.</summary>
     public static void Boot(Runtime runtime, LaunchOptions options) => Boot(runtime, options, new FilePreferenceStore(options.DataDirectory));
 
-    /// <summary>Boots on a given store (tests use an in-memory one).</summary>
+    /// <summary>
+    /// Boots on a given store (tests use an in-memory one). Besides the main scene it installs the
+    /// run's counters (<see cref="PlayStats"/>, read by <see cref="Summary"/>) and, when
+    /// <see cref="LaunchOptions.Autoplay"/> is set, the <see cref="PlayerBot"/> that steers the worker.
+    /// </summary>
     public static void Boot(Runtime runtime, LaunchOptions options, IPreferenceStore store)
     {
         Store = store;
@@ -32,9 +38,46 @@ public static class QuaysideApp
         var assets = runtime.Module<AssetDatabase>();
         if (options.ContentDirectory != null) assets.ContentDirectory = options.ContentDirectory;
         MainScene.Build(runtime.World);
+        PlayStats.Install(runtime);
+        if (options.Autoplay) runtime.World.CreateObject(AUTOPLAY_OBJECT_NAME).AddComponent<PlayerBot>();
+        if (options.Scenario != null) Showcase.Showcase.Start(runtime, options.Scenario);
     }
 
-    /// <summary>Lines describing what happened in a run, printed by the headless host at its end.</summary>
-    public static IReadOnlyList<string> Summary(Runtime runtime) =>
-        new[] { $"frames simulated: {runtime.FrameCount}" };
+    /// <summary>Name of the object that carries the <see cref="PlayerBot"/> in an autoplay run.</summary>
+    public const string AUTOPLAY_OBJECT_NAME = "Autoplay";
+
+    /// <summary>
+    /// Lines describing what happened in a run, printed by the headless host at its end: fish
+    /// caught, items sold, ships filled, coins dropped, coins collected (coin values), the balance,
+    /// the frames simulated and the wall time per simulated second. Reads the run's
+    /// <see cref="PlayStats"/>; without them (a runtime not booted here) the counts are 0.
+    /// </summary>
+    /// <param name="runtime">The runtime the game was booted on.</param>
+    /// <param name="wallTime">
+    /// The wall time the host spent simulating (its run loop); null takes the counters' own
+    /// measure, from the end of the first frame to the end of the last one.
+    /// </param>
+    public static IReadOnlyList<string> Summary(Runtime runtime, TimeSpan? wallTime = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var stats = runtime.GetModule<PlayStats>();
+        var c = CultureInfo.InvariantCulture;
+        double simulated = runtime.Clock.Time;
+        double? perSecond = wallTime.HasValue
+            ? (simulated > 0 ? wallTime.Value.TotalMilliseconds / simulated : null)
+            : stats?.WallMillisecondsPerSimulatedSecond;
+        return new[]
+        {
+            string.Create(c, $"fish caught: {stats?.FishCaught ?? 0}"),
+            string.Create(c, $"items sold: {stats?.ItemsSold ?? 0}"),
+            string.Create(c, $"ships filled: {stats?.ShipsFilled ?? 0}"),
+            string.Create(c, $"coins dropped: {stats?.CoinsDropped ?? 0}"),
+            string.Create(c, $"coins collected: {stats?.CoinsCollected ?? 0}"),
+            string.Create(c, $"balance: {stats?.Balance ?? 0}"),
+            string.Create(c, $"frames simulated: {runtime.FrameCount}"),
+            perSecond.HasValue
+                ? string.Create(c, $"wall time per simulated second: {perSecond.Value:0.000} ms")
+                : "wall time per simulated second: n/a",
+        };
+    }
 }

@@ -1,0 +1,53 @@
+namespace Quayside.Game.Autoplay;
+
+/// <summary>What the <see cref="PlayerBot"/> is doing.</summary>
+public enum BotState
+{
+    /// <summary>Looking for the player's worker (the level is still loading).</summary>
+    FindWorker = 0,
+
+    /// <summary>Tapping the touch stick until play has started.</summary>
+    StartPlay,
+
+    /// <summary>Choosing the next errand (no time passes in this state).</summary>
+    Think,
+
+    /// <summary>Standing for a moment before choosing again (nothing to do right now).</summary>
+    Wait,
+
+    /// <summary>Walking to a rod's catch area.</summary>
+    GoToRod,
+
+    /// <summary>Standing still in a rod's catch area until the catch completes.</summary>
+    Catch,
+
+    /// <summary>Standing on after the catch until the fish has landed on the pile.</summary>
+    WaitForFish,
+
+    /// <summary>Stepping out of a pile's area, so that walking in again starts a hand-over.</summary>
+    LeavePile,
+
+    /// <summary>Walking into a pile's area.</summary>
+    GoToPile,
+
+    /// <summary>Standing in a pile's area while its fish come over.</summary>
+    TakeFish,
+
+    /// <summary>Walking into a dock's trigger.</summary>
+    GoToDock,
+
+    /// <summary>Standing in a dock's trigger while the carried goods are sold (or until a ship moors).</summary>
+    Sell,
+
+    /// <summary>Standing at the dock for a moment after selling, while the last coins land.</summary>
+    SettleCoins,
+
+    /// <summary>Walking over a coin lying on the quay.</summary>
+    GoToCoin,
+
+    /// <summary>Walking onto the trash spot.</summary>
+    GoToTrash,
+
+    /// <summary>Standing on the trash spot while the carried load burns.</summary>
+    Trash,
+}

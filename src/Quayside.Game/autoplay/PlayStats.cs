@@ -1,0 +1,292 @@
+using System.Diagnostics;
+using Quayside.Game.GameFlow;
+using Quayside.Game.Port.Character;
+using Quayside.Game.Port.Fishing;
+using Quayside.Game.Port.Ships;
+using Quayside.Platform.App;
+using Quayside.Platform.Scenes;
+
+namespace Quayside.Game.Autoplay;
+
+/// <summary>
+/// Counts what happened in a run, from the events the port objects raise: fish caught (every
+/// rod's <see cref="FishingRodMaster.EventCollect"/>: a finished catch, the fish leaps out), items
+/// sold (every ship's <see cref="ShipMaster.EventFishMoved"/>: an item landed in a hold), ships
+/// filled (a ship whose count reached its volume), coins dropped (every worker's
+/// <see cref="CharacterMaster.EventDropMoney"/>, by value and by coin) and coins collected (the
+/// positive changes of <see cref="GameManager.EventMoneyChange"/>: a coin's value credited; the
+/// negative ones are counted as spent).
+/// </summary>
+/// <remarks>
+/// <para>Lifecycle: <see cref="Install"/> once per runtime, right after the main scene is built; it
+/// registers the service as a runtime module and at <see cref="FrameStage.Late"/> (order
+/// <see cref="STAGE_ORDER"/>). The first frame whose game manager belongs to the runtime binds the
+/// money events. On that frame, when a level has been prepared, and every
+/// <see cref="SCAN_INTERVAL"/> seconds it looks through the world for rods, docks and workers it
+/// does not know yet (a level, a hired fisherman) and subscribes to them; every frame it looks at
+/// each known dock for a ship it does not watch yet (ships come and go) and watches it until the
+/// ship is destroyed. Counters only grow; nothing is reset by a new level.</para>
+/// <para>Cost: a frame is a walk over the known docks and watched ships; a scan is one walk over
+/// the scene tree (under 0.1 ms in the port). Watching a ship takes a watcher from a free list
+/// (allocated the first times only), so a run in steady state allocates nothing. Main thread
+/// only.</para>
+/// </remarks>
+public sealed class PlayStats : IFrameStage
+{
+    /// <summary>
+    /// Seconds of game time between two looks through the world for rods, docks and workers. A
+    /// worker hired meanwhile needs far longer than this to catch, carry and sell, so no coin he
+    /// drops goes uncounted.
+    /// </summary>
+    public const float SCAN_INTERVAL = 5f;
+
+    /// <summary>Order within the late stage: after the navigation, animation, camera, particle and audio updates.</summary>
+    public const int STAGE_ORDER = 1000;
+
+    private readonly Runtime _runtime;
+    private readonly List<FishingRodMaster> _rods = new();
+    private readonly List<DockPoint> _docks = new();
+    private readonly List<CharacterMaster> _workers = new();
+    private readonly List<ShipWatch> _watches = new();
+    private readonly Stack<ShipWatch> _freeWatches = new();
+    private readonly List<Component> _scan = new();
+    private readonly Action _fishCaughtHandler;
+    private readonly Action<int> _moneyChangeHandler;
+    private readonly Action<Transform, Transform, int> _dropMoneyHandler;
+    private readonly Action _levelPreparedHandler;
+    private GameManager? _gameManager;
+    private double _nextScan;
+    private long _firstTicks = -1;
+    private long _lastTicks;
+    private double _firstTime;
+    private double _lastTime;
+
+    private PlayStats(Runtime aRuntime)
+    {
+        _runtime = aRuntime;
+        _fishCaughtHandler = OnFishCaught;
+        _moneyChangeHandler = MoneyChange;
+        _dropMoneyHandler = DropMoney;
+        _levelPreparedHandler = ScanNow;
+    }
+
+    /// <summary>Installs the counters on <paramref name="aRuntime"/> (once; later calls return the installed ones).</summary>
+    public static PlayStats Install(Runtime aRuntime)
+    {
+        ArgumentNullException.ThrowIfNull(aRuntime);
+        var existing = aRuntime.GetModule<PlayStats>();
+        if (existing != null) return existing;
+        var stats = new PlayStats(aRuntime);
+        aRuntime.SetModule(stats);
+        aRuntime.AddStage(FrameStage.Late, stats, STAGE_ORDER);
+        return stats;
+    }
+
+    /// <summary>Finished catches: fish that leapt out of the water towards a rod's pile.</summary>
+    public int FishCaught { get; private set; }
+
+    /// <summary>Items (fish, jerrycans) that landed in a ship's hold.</summary>
+    public int ItemsSold { get; private set; }
+
+    /// <summary>Ships whose hold filled up (they sail away full).</summary>
+    public int ShipsFilled { get; private set; }
+
+    /// <summary>Value of the coins dropped on the quay, one coin per item sold, worth the item's price.</summary>
+    public long CoinsDropped { get; private set; }
+
+    /// <summary>Coin objects dropped (one per item whose goods have a price).</summary>
+    public int CoinDrops { get; private set; }
+
+    /// <summary>Value credited to the balance by positive money changes (collected coins).</summary>
+    public long CoinsCollected { get; private set; }
+
+    /// <summary>Value taken from the balance by negative money changes (unlock spots, hiring, upgrades).</summary>
+    public long CoinsSpent { get; private set; }
+
+    /// <summary>The balance now, read from the bound game manager's balance asset; 0 before one is bound.</summary>
+    public int Balance => _gameManager?.money?.Value ?? 0;
+
+    /// <summary>
+    /// Wall-clock milliseconds per simulated second, measured from the end of the first frame to
+    /// the end of the latest one (the boot before the first frame is left out); null before two
+    /// frames with game time between them have run.
+    /// </summary>
+    public double? WallMillisecondsPerSimulatedSecond
+    {
+        get
+        {
+            double simulated = _lastTime - _firstTime;
+            if (_firstTicks < 0 || simulated <= 0) return null;
+            return (_lastTicks - _firstTicks) * 1000.0 / Stopwatch.Frequency / simulated;
+        }
+    }
+
+    /// <summary>The rods known so far.</summary>
+    public IReadOnlyList<FishingRodMaster> Rods => _rods;
+
+    /// <summary>The docks known so far.</summary>
+    public IReadOnlyList<DockPoint> Docks => _docks;
+
+    /// <summary>Looks for new rods, docks and workers in the next frame instead of at the next scan (also done when a level is prepared).</summary>
+    public void ScanNow() => _nextScan = 0;
+
+    void IFrameStage.Run(Runtime runtime)
+    {
+        _lastTicks = Stopwatch.GetTimestamp();
+        _lastTime = runtime.Clock.Time;
+        if (_firstTicks < 0)
+        {
+            _firstTicks = _lastTicks;
+            _firstTime = _lastTime;
+        }
+        if (_gameManager == null) Bind();
+        if (_lastTime >= _nextScan)
+        {
+            _nextScan = _lastTime + SCAN_INTERVAL;
+            Scan();
+        }
+        for (int i = 0; i < _docks.Count; i++)
+        {
+            var dock = _docks[i];
+            if (dock.IsDestroyed) continue;
+            Watch(dock.shipMaster);
+            Watch(dock.IncomingShip);
+        }
+        // A ship removed without its destroy event (its level unloaded) is let go here.
+        for (int i = _watches.Count - 1; i >= 0; i--)
+        {
+            var ship = _watches[i].Ship;
+            if (ship == null || ship.IsDestroyed) Release(_watches[i]);
+        }
+    }
+
+    private void Bind()
+    {
+        var gameManager = GameManager.Instance;
+        if (gameManager == null || gameManager.IsDestroyed || gameManager.Runtime != _runtime) return;
+        _gameManager = gameManager;
+        gameManager.EventMoneyChange += _moneyChangeHandler;
+        gameManager.EventLevelPrepared += _levelPreparedHandler;
+    }
+
+    private void Scan()
+    {
+        _scan.Clear();
+        _runtime.World.FindObjectsOfType(_scan, includeInactive: true);
+        for (int i = 0; i < _scan.Count; i++)
+        {
+            switch (_scan[i])
+            {
+                case FishingRodMaster rod when IndexOf(_rods, rod) < 0:
+                    _rods.Add(rod);
+                    rod.EventCollect += _fishCaughtHandler;
+                    break;
+                case DockPoint dock when IndexOf(_docks, dock) < 0:
+                    _docks.Add(dock);
+                    break;
+                case CharacterMaster worker when IndexOf(_workers, worker) < 0:
+                    _workers.Add(worker);
+                    worker.EventDropMoney += _dropMoneyHandler;
+                    break;
+            }
+        }
+        _scan.Clear();
+        // Objects that are gone raise nothing more; forgetting them keeps the lists short.
+        RemoveDestroyed(_rods);
+        RemoveDestroyed(_docks);
+        RemoveDestroyed(_workers);
+    }
+
+    private void Watch(ShipMaster? aShip)
+    {
+        if (aShip == null || aShip.IsDestroyed) return;
+        for (int i = 0; i < _watches.Count; i++)
+            if (ReferenceEquals(_watches[i].Ship, aShip)) return;
+        var watch = _freeWatches.Count > 0 ? _freeWatches.Pop() : new ShipWatch(this);
+        watch.Begin(aShip);
+        _watches.Add(watch);
+    }
+
+    private void Release(ShipWatch aWatch)
+    {
+        aWatch.End();
+        for (int i = 0; i < _watches.Count; i++)
+        {
+            if (!ReferenceEquals(_watches[i], aWatch)) continue;
+            _watches.RemoveAt(i);
+            break;
+        }
+        _freeWatches.Push(aWatch);
+    }
+
+    private void OnFishCaught() => FishCaught++;
+
+    private void MoneyChange(int aDelta)
+    {
+        if (aDelta > 0) CoinsCollected += aDelta;
+        else CoinsSpent -= aDelta;
+    }
+
+    private void DropMoney(Transform aFrom, Transform aTo, int aAmount)
+    {
+        CoinDrops++;
+        CoinsDropped += aAmount;
+    }
+
+    private static int IndexOf<T>(List<T> aList, T aItem) where T : class
+    {
+        for (int i = 0; i < aList.Count; i++)
+            if (ReferenceEquals(aList[i], aItem)) return i;
+        return -1;
+    }
+
+    private static void RemoveDestroyed<T>(List<T> aList) where T : Component
+    {
+        for (int i = aList.Count - 1; i >= 0; i--)
+            if (aList[i].IsDestroyed) aList.RemoveAt(i);
+    }
+
+    /// <summary>Follows one ship from the first frame it is seen at a dock until it is destroyed.</summary>
+    private sealed class ShipWatch
+    {
+        private readonly PlayStats _stats;
+        private readonly Action _fishMovedHandler;
+        private readonly Action _destroyHandler;
+        private bool _filled;
+
+        public ShipWatch(PlayStats aStats)
+        {
+            _stats = aStats;
+            _fishMovedHandler = FishMoved;
+            _destroyHandler = Destroyed;
+        }
+
+        public ShipMaster? Ship { get; private set; }
+
+        public void Begin(ShipMaster aShip)
+        {
+            Ship = aShip;
+            _filled = aShip.isFull;
+            aShip.EventFishMoved += _fishMovedHandler;
+            aShip.EventDestroy += _destroyHandler;
+        }
+
+        public void End()
+        {
+            if (Ship == null) return;
+            Ship.EventFishMoved -= _fishMovedHandler;
+            Ship.EventDestroy -= _destroyHandler;
+            Ship = null;
+        }
+
+        private void FishMoved()
+        {
+            _stats.ItemsSold++;
+            if (_filled || Ship == null || !Ship.isFull) return;
+            _filled = true;
+            _stats.ShipsFilled++;
+        }
+
+        private void Destroyed() => _stats.Release(this);
+    }
+}
