@@ -115,13 +115,20 @@ public sealed class AssetDatabase
     /// Instantiates a template on the next frame and completes with the new root object, placed
     /// at the given world pose under <paramref name="parent"/>. An unknown reference fails the task.
     /// </summary>
-    public async Task<SceneObject> InstantiateAsync(AssetReference reference, Transform? parent = null,
+    public Task<SceneObject> InstantiateAsync(AssetReference reference, Transform? parent = null,
         Vector3? position = null, Quaternion? rotation = null, CancellationToken cancellation = default)
     {
         if (!HasTemplate(reference)) throw new InvalidOperationException($"no template is registered for asset reference '{reference.Key}'");
-        await _runtime.Tasks.NextFrame();
-        cancellation.ThrowIfCancellationRequested();
-        return Instantiate(reference, parent, position, rotation);
+        // The instance is built inside the next frame's pump, whatever thread or context asked:
+        // building objects anywhere else would race the frame.
+        var result = new TaskCompletionSource<SceneObject>();
+        _runtime.Tasks.NextFrame().ContinueWith(_ =>
+        {
+            if (cancellation.IsCancellationRequested) { result.TrySetCanceled(cancellation); return; }
+            try { result.TrySetResult(Instantiate(reference, parent, position, rotation)); }
+            catch (Exception e) { result.TrySetException(e); }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return result.Task;
     }
 
     /// <summary>Instantiates a template at once (used by scene builders and the async path).</summary>

@@ -116,4 +116,31 @@ public sealed class AssetDatabaseTests : IDisposable
         var e = Assert.Throws<InvalidOperationException>(() => _db.Instantiate(new AssetReference("Nope")));
         Assert.Contains("'Nope'", e.Message);
     }
+
+    private sealed class ThreadMarker : Component
+    {
+        public int CreatedOn = -1;
+        protected internal override void OnCreate() => CreatedOn = Environment.CurrentManagedThreadId;
+    }
+
+    [Fact]
+    public void An_instance_asked_for_from_any_context_is_built_inside_the_next_frame_on_the_main_thread()
+    {
+        _db.RegisterTemplate(new AssetReference("Marker"), (world, parent) =>
+        {
+            var o = world.CreateObject("Marker");
+            o.AddComponent<ThreadMarker>();
+            return o;
+        });
+        int main = Environment.CurrentManagedThreadId;
+        // Asked for from another thread, outside any frame.
+        Task<SceneObject>? task = null;
+        var asker = new Thread(() => task = _db.InstantiateAsync(new AssetReference("Marker")));
+        asker.Start();
+        asker.Join();
+        Assert.False(task!.IsCompleted);
+        _host.Step();
+        Assert.True(task.IsCompletedSuccessfully, task.Status + " " + task.Exception);
+        Assert.Equal(main, task.Result.GetComponent<ThreadMarker>()!.CreatedOn);
+    }
 }
