@@ -69,6 +69,14 @@ public sealed class AudioLibrary : DataAsset
     }
 
     /// <summary>
+    /// The clip of <paramref name="aItem"/> when it is in the pool, i.e. exactly when
+    /// <see cref="GetClip(string, bool, AudioSystem, Action{AudioClip})"/> would hand it over at
+    /// once; null otherwise. Lets a caller skip building a callback for a clip already at hand.
+    /// </summary>
+    public AudioClip? LoadedClip(AudioClipItem? aItem) =>
+        aItem?.audioClip != null && audioPool.Contains(aItem) ? aItem.audioClip : null;
+
+    /// <summary>
     /// Releases the pooled <see cref="AudioClipLifeTime.DestroyAfterPlay"/> items whose names are in
     /// <paramref name="aEndedNames"/>, except those whose clip <paramref name="aInUse"/> says is
     /// still playing elsewhere.

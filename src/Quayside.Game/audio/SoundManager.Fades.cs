@@ -9,6 +9,7 @@ public sealed partial class SoundManager
 {
     private static readonly WaitForSecondsRealtime _finishedCheckWait = new(WAIT_FINISHED_CHECK_INTERVAL);
     private Routine? _duckRoutine;
+    private WaitForSecondsRealtime? _duckHold;
 
     /// <summary>Starts (or restarts from the current level) a duck of the music for a sound of <paramref name="aLength"/> seconds; nothing while music is off.</summary>
     private void StartDuck(float aLength)
@@ -39,7 +40,9 @@ public sealed partial class SoundManager
         mixer.GetFloat(MUSIC_VOLUME_EXPOSED_NAME, out float from);
         float ducked = ToDecibels(musicVolume.Value * fadedVolumeRatio);
         yield return RampDecibels(mixer, from, ducked, fadeMusicDuration);
-        yield return new WaitForSecondsRealtime(aLength);
+        // Waits are immutable: the hold of the last duck serves again for a sound of the same length.
+        if (_duckHold == null || _duckHold.Seconds != aLength) _duckHold = new WaitForSecondsRealtime(aLength);
+        yield return _duckHold;
         mixer.GetFloat(MUSIC_VOLUME_EXPOSED_NAME, out from);
         yield return RampDecibels(mixer, from, MusicMixerDecibels, fadeMusicDuration);
         _duckRoutine = null;

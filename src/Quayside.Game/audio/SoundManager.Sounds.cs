@@ -149,9 +149,15 @@ public sealed partial class SoundManager
         }
         var entry = AddEntry(false, Math.Clamp(aVolume, 0f, 1f));
         int id = entry.AudioId;
-        library.GetClip(aName, false, Audio, clip => OnSoundClip(id, clip, aName, aLooped, aVolume, aFadeMusic, null, NAMED_MIN_DISTANCE, NAMED_MAX_DISTANCE));
+        var loaded = library.LoadedClip(library.FindSound(aName));
+        if (loaded != null) OnSoundClip(id, loaded, aName, aLooped, aVolume, aFadeMusic, null, NAMED_MIN_DISTANCE, NAMED_MAX_DISTANCE);
+        else RequestClip(library, aName, id, aLooped, aVolume, aFadeMusic);
         return id;
     }
+
+    // Kept apart so that the closure is only built when the clip must be waited for.
+    private void RequestClip(AudioLibrary aLibrary, string aName, int aId, bool aLooped, float aVolume, bool aFadeMusic) =>
+        aLibrary.GetClip(aName, false, Audio, clip => OnSoundClip(aId, clip, aName, aLooped, aVolume, aFadeMusic, null, NAMED_MIN_DISTANCE, NAMED_MAX_DISTANCE));
 
     private int PlayReferenced(AssetReference aReference, bool aLooped, float aVolume, bool aFadeMusic, Vector3? aPosition, float aMinDistance, float aMaxDistance)
     {
@@ -163,9 +169,15 @@ public sealed partial class SoundManager
         }
         var entry = AddEntry(false, Math.Clamp(aVolume, 0f, 1f));
         int id = entry.AudioId;
-        library.GetClip(aReference, Audio, clip => OnSoundClip(id, clip, null, aLooped, aVolume, aFadeMusic, aPosition, aMinDistance, aMaxDistance));
+        var loaded = library.LoadedClip(library.FindSound(aReference));
+        if (loaded != null) OnSoundClip(id, loaded, null, aLooped, aVolume, aFadeMusic, aPosition, aMinDistance, aMaxDistance);
+        else RequestClip(library, aReference, id, aLooped, aVolume, aFadeMusic, aPosition, aMinDistance, aMaxDistance);
         return id;
     }
+
+    // As the named overload: the closure is only built when the clip must be waited for.
+    private void RequestClip(AudioLibrary aLibrary, AssetReference aReference, int aId, bool aLooped, float aVolume, bool aFadeMusic, Vector3? aPosition, float aMinDistance, float aMaxDistance) =>
+        aLibrary.GetClip(aReference, Audio, clip => OnSoundClip(aId, clip, null, aLooped, aVolume, aFadeMusic, aPosition, aMinDistance, aMaxDistance));
 
     // A clip arrived (or could not be had) for a pending sound.
     private void OnSoundClip(int aId, AudioClip? aClip, string? aName, bool aLooped, float aVolume, bool aFadeMusic, Vector3? aPosition, float aMinDistance, float aMaxDistance)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quayside.Game.Persistence;
@@ -7,7 +8,8 @@ namespace Quayside.Game.Persistence;
 /// type or a base type) that carries a <see cref="SaveableFieldAttribute"/>, under
 /// prefix + "_" + the attribute's key. Encodings as <see cref="KoruPrefs"/>, except that 64-bit
 /// integers are not handled and string arrays are read (split at "|") but never written.
-/// <see cref="Save"/> flushes the store.
+/// <see cref="Save"/> flushes the store. The reflected field list of a type and its keys under a
+/// prefix are worked out once and reused, so a repeated save or load of the same type reflects nothing.
 /// </summary>
 public sealed class AttributeSaver : ISaver
 {
@@ -47,7 +49,20 @@ public sealed class AttributeSaver : ISaver
     /// <summary>The key of a saved field: <paramref name="aKeyPrefix"/> + "_" + <paramref name="aFieldKey"/>.</summary>
     public static string KeyOf(string aKeyPrefix, string aFieldKey) => aKeyPrefix + "_" + aFieldKey;
 
-    private static List<(FieldInfo Field, string Key, PrefsValueKind Kind)> FieldsOf(Type aType, string aKeyPrefix)
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string AttributeKey, PrefsValueKind Kind)[]> _plans = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Prefix), (FieldInfo Field, string Key, PrefsValueKind Kind)[]> _keyedPlans = new();
+
+    /// <summary>The saved fields of <paramref name="aType"/> with their keys under <paramref name="aKeyPrefix"/>, base types' fields first; cached per type and prefix.</summary>
+    private static (FieldInfo Field, string Key, PrefsValueKind Kind)[] FieldsOf(Type aType, string aKeyPrefix)
+    {
+        if (_keyedPlans.TryGetValue((aType, aKeyPrefix), out var keyed)) return keyed;
+        var plan = _plans.GetOrAdd(aType, PlanOf);
+        keyed = new (FieldInfo, string, PrefsValueKind)[plan.Length];
+        for (int i = 0; i < plan.Length; i++) keyed[i] = (plan[i].Field, KeyOf(aKeyPrefix, plan[i].AttributeKey), plan[i].Kind);
+        return _keyedPlans.GetOrAdd((aType, aKeyPrefix), keyed);
+    }
+
+    private static (FieldInfo Field, string AttributeKey, PrefsValueKind Kind)[] PlanOf(Type aType)
     {
         var chain = new List<Type>();
         for (var type = aType; type != null && type != typeof(object); type = type.BaseType) chain.Add(type);
@@ -62,9 +77,9 @@ public sealed class AttributeSaver : ISaver
                 if (attribute == null) continue;
                 var kind = PrefsValueCodec.KindOf(field.FieldType);
                 if (kind == PrefsValueKind.Unsupported || kind == PrefsValueKind.Long) continue;
-                result.Add((field, KeyOf(aKeyPrefix, attribute.Key), kind));
+                result.Add((field, attribute.Key, kind));
             }
         }
-        return result;
+        return result.ToArray();
     }
 }

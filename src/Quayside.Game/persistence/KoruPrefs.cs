@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -8,7 +9,8 @@ namespace Quayside.Game.Persistence;
 /// <see cref="PrefsKeyAttribute"/>, one key per field, in declaration order. Strings, ints and
 /// floats are stored natively, bools as 0/1 (read back as true above 0), 64-bit integers, vectors,
 /// quaternions and float or int arrays as text, enumerations by name. Fields of other types are
-/// skipped. Nothing here flushes the store.
+/// skipped. Nothing here flushes the store. The marked fields of a type are reflected once and
+/// reused by every later call.
 /// </summary>
 public static class KoruPrefs
 {
@@ -61,7 +63,12 @@ public static class KoruPrefs
     /// <inheritdoc cref="SaverUtils.ParseDouble"/>
     public static double ParseDouble(string? aText) => SaverUtils.ParseDouble(aText);
 
-    private static List<(FieldInfo Field, string Key, PrefsValueKind Kind)> FieldsOf(Type aType)
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string Key, PrefsValueKind Kind)[]> _plans = new();
+
+    /// <summary>The marked fields of <paramref name="aType"/> in declaration order; reflected on first use, then cached.</summary>
+    private static (FieldInfo Field, string Key, PrefsValueKind Kind)[] FieldsOf(Type aType) => _plans.GetOrAdd(aType, PlanOf);
+
+    private static (FieldInfo Field, string Key, PrefsValueKind Kind)[] PlanOf(Type aType)
     {
         var result = new List<(FieldInfo, string, PrefsValueKind)>();
         foreach (var field in aType.GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -72,6 +79,6 @@ public static class KoruPrefs
             if (kind == PrefsValueKind.Unsupported || kind == PrefsValueKind.StringArray) continue;
             result.Add((field, attribute.Key, kind));
         }
-        return result;
+        return result.ToArray();
     }
 }

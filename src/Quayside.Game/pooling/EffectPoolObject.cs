@@ -22,6 +22,7 @@ public class EffectPoolObject : BasePoolObject
     public static Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles { get; set; }
 
     private Routine? _autoReturn;
+    private WaitForSeconds? _wait;
 
     protected override void OnCreate()
     {
@@ -41,7 +42,9 @@ public class EffectPoolObject : BasePoolObject
 
     private IEnumerator ReturnAfterDuration()
     {
-        yield return new WaitForSeconds(_duration);
+        // The wait is immutable, so one per duration serves every play.
+        if (_wait == null || _wait.Seconds != _duration) _wait = new WaitForSeconds(_duration);
+        yield return _wait;
         _autoReturn = null;
         OnObjectReset();
     }
