@@ -1,48 +1,14 @@
-using Quayside.Game.Framework;
-using Quayside.Platform.Scenes;
-using Quayside.Platform.UI;
-
 namespace Quayside.Game.Audio;
 
 /// <summary>
 /// Binds a settings widget to the music: a toggle on the same object to
 /// <see cref="SoundManager.MusicEnabled"/>, a slider on the same object to
-/// <see cref="SoundManager.MusicVolume"/>. Lifecycle: on creation it takes the sound manager from
-/// the container, shows the current values without reacting to them and then follows the widgets'
-/// changes; on destruction it lets them go.
+/// <see cref="SoundManager.MusicVolume"/>.
 /// </summary>
-public sealed class MusicControl : Component
+public sealed class MusicControl : AudioSettingControl
 {
-    [Inject]
-    private SoundManager _soundManager = null!;
-
-    private Toggle? _toggle;
-    private Slider? _slider;
-    private Action<Toggle, bool>? _toggleHandler;
-    private Action<Slider, float>? _sliderHandler;
-
-    protected override void OnCreate()
-    {
-        KoruInject.Inject(this);
-        _toggle = GetComponent<Toggle>();
-        if (_toggle != null)
-        {
-            _toggle.SetIsOnWithoutNotify(_soundManager.MusicEnabled);
-            _toggleHandler = (_, isOn) => _soundManager.MusicEnabled = isOn;
-            _toggle.Changed += _toggleHandler;
-        }
-        _slider = GetComponent<Slider>();
-        if (_slider != null)
-        {
-            _slider.Value = _soundManager.MusicVolume;
-            _sliderHandler = (_, value) => _soundManager.MusicVolume = value;
-            _slider.Changed += _sliderHandler;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_toggle != null) _toggle.Changed -= _toggleHandler;
-        if (_slider != null) _slider.Changed -= _sliderHandler;
-    }
+    protected override bool GetEnabled(SoundManager aSoundManager) => aSoundManager.MusicEnabled;
+    protected override void SetEnabled(SoundManager aSoundManager, bool aValue) => aSoundManager.MusicEnabled = aValue;
+    protected override float GetVolume(SoundManager aSoundManager) => aSoundManager.MusicVolume;
+    protected override void SetVolume(SoundManager aSoundManager, float aValue) => aSoundManager.MusicVolume = aValue;
 }
