@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Running;
+using Quayside.Benchmarks.Game;
 
 // Runs the benchmarks named by the command line, for example:
 //   dotnet run -c Release --project bench/Quayside.Benchmarks -- --filter '*Frame*' --job short
+// or, with --alloc-audit [seconds], lists what steady-state autoplay allocates.
+if (args.Length > 0 && args[0] == AllocationAudit.FLAG) return AllocationAudit.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,44 +1,21 @@
 using BenchmarkDotNet.Attributes;
-using Quayside.Game;
-using Quayside.Game.Autoplay;
 using Quayside.Platform.App;
-using Quayside.Platform.Storage;
 
 namespace Quayside.Benchmarks.Game;
 
 /// <summary>
-/// The headless autoplay run in steady state: the whole game booted as <c>--headless --autoplay</c>
-/// boots it (the shipped content and the port, an in-memory preference store, seed 1, 60 frames per
-/// simulated second), warmed up with <see cref="WARM_UP_SECONDS"/> simulated seconds of the bot's
-/// play (the pools, paths and lists have grown by then), then measured. <see cref="Frame"/> is one
-/// frame; <see cref="SimulatedSecond"/> is 60 frames, so its mean is the wall time of one simulated
-/// second and its allocations are those of a second of play (catches, sales and coins included).
-/// The game runs on between invocations: the bot keeps playing through the measurement.
+/// The headless autoplay run in steady state (see <see cref="AutoplayGame"/>). <see cref="Frame"/>
+/// is one frame; <see cref="SimulatedSecond"/> is 60 frames, so its mean is the wall time of one
+/// simulated second and its allocations are those of a second of play (catches, sales and coins
+/// included). The game runs on between invocations: the bot keeps playing through the measurement.
 /// </summary>
 [MemoryDiagnoser]
 public class AutoplayBenchmark
 {
-    public const int WARM_UP_SECONDS = 90;
-    public const int FPS = 60;
-
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(new Runtime(), 1f / FPS);
-        QuaysideApp.Boot(_host.Runtime, new LaunchOptions
-        {
-            DataDirectory = "unused",
-            ContentDirectory = FindContent(),
-            Headless = true,
-            Autoplay = true,
-            Seed = 1,
-        }, new MemoryPreferenceStore());
-        _host.Step(WARM_UP_SECONDS * FPS);
-        var stats = _host.Runtime.Module<PlayStats>();
-        if (stats.FishCaught == 0) throw new InvalidOperationException("the bot caught nothing during the warm-up: the benchmark would not measure play");
-    }
+    public void Setup() => _host = AutoplayGame.BootWarm();
 
     /// <summary>One frame of play.</summary>
     [Benchmark]
@@ -46,15 +23,5 @@ public class AutoplayBenchmark
 
     /// <summary>One simulated second of play (60 frames).</summary>
     [Benchmark]
-    public void SimulatedSecond() => _host.Step(FPS);
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "levels", "port.json"))) return candidate;
-        }
-        throw new InvalidOperationException("content/levels/port.json not found above " + AppContext.BaseDirectory);
-    }
+    public void SimulatedSecond() => _host.Step(AutoplayGame.FPS);
 }
