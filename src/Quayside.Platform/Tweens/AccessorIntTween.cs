@@ -7,14 +7,27 @@ namespace Quayside.Platform.Tweens;
 /// </summary>
 internal sealed class AccessorIntTween : Tweener<int>
 {
-    private readonly Func<int> _getter;
-    private readonly Action<int> _setter;
+    // Every field is listed in ResetToNew below.
+    private Func<int> _getter = null!;
+    private Action<int> _setter = null!;
 
-    public AccessorIntTween(TweenEngine engine, Func<int> getter, Action<int> setter, int endValue, float duration)
-        : base(engine, endValue, duration, null)
+    private AccessorIntTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _getter = getter;
-        _setter = setter;
+        _getter = null!;
+        _setter = null!;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static AccessorIntTween Create(TweenEngine engine, Func<int> getter, Action<int> setter, int endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new AccessorIntTween(e));
+        tween._getter = getter;
+        tween._setter = setter;
+        tween.Begin(endValue, duration, null);
+        return tween;
     }
 
     internal override int Read() => _getter();

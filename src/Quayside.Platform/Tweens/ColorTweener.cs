@@ -6,8 +6,7 @@ namespace Quayside.Platform.Tweens;
 /// <summary>Arithmetic of colour tweens (channel by channel, not clamped).</summary>
 internal abstract class ColorTweener : Tweener<Color>
 {
-    protected ColorTweener(TweenEngine engine, Color endValue, float duration, object? target)
-        : base(engine, endValue, duration, target) { }
+    protected ColorTweener(TweenEngine engine) : base(engine) { }
 
     internal override Color Lerp(Color a, Color b, float k) => Color.LerpUnclamped(a, b, k);
     internal override Color Add(Color v, Color c) => new(v.R + c.R, v.G + c.G, v.B + c.B, v.A + c.A);
@@ -24,14 +23,27 @@ internal abstract class ColorTweener : Tweener<Color>
 /// <summary>A colour behind a getter and a setter.</summary>
 internal sealed class AccessorColorTween : ColorTweener
 {
-    private readonly Func<Color> _getter;
-    private readonly Action<Color> _setter;
+    // Every field is listed in ResetToNew below.
+    private Func<Color> _getter = null!;
+    private Action<Color> _setter = null!;
 
-    public AccessorColorTween(TweenEngine engine, Func<Color> getter, Action<Color> setter, Color endValue, float duration)
-        : base(engine, endValue, duration, null)
+    private AccessorColorTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _getter = getter;
-        _setter = setter;
+        _getter = null!;
+        _setter = null!;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static AccessorColorTween Create(TweenEngine engine, Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new AccessorColorTween(e));
+        tween._getter = getter;
+        tween._setter = setter;
+        tween.Begin(endValue, duration, null);
+        return tween;
     }
 
     internal override Color Read() => _getter();
@@ -41,14 +53,27 @@ internal sealed class AccessorColorTween : ColorTweener
 /// <summary>The whole colour of an <see cref="IColorTarget"/>.</summary>
 internal sealed class ColorTargetTween : ColorTweener
 {
-    private readonly IColorTarget _target;
-    private readonly Component? _component;
+    // Every field is listed in ResetToNew below.
+    private IColorTarget _target = null!;
+    private Component? _component;
 
-    public ColorTargetTween(TweenEngine engine, IColorTarget target, Color endValue, float duration)
-        : base(engine, endValue, duration, target)
+    private ColorTargetTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _target = target;
-        _component = target as Component;
+        _target = null!;
+        _component = null;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static ColorTargetTween Create(TweenEngine engine, IColorTarget target, Color endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new ColorTargetTween(e));
+        tween._target = target;
+        tween._component = target as Component;
+        tween.Begin(endValue, duration, target);
+        return tween;
     }
 
     internal override bool IsTargetGone => _component != null && (_component.IsDestroyed || _component.SceneObject.IsDestroyed);
@@ -59,14 +84,27 @@ internal sealed class ColorTargetTween : ColorTweener
 /// <summary>The alpha of an <see cref="IColorTarget"/>; the colour channels are kept as they are at each write.</summary>
 internal sealed class AlphaTween : FloatTweener
 {
-    private readonly IColorTarget _target;
-    private readonly Component? _component;
+    // Every field is listed in ResetToNew below.
+    private IColorTarget _target = null!;
+    private Component? _component;
 
-    public AlphaTween(TweenEngine engine, IColorTarget target, float endValue, float duration)
-        : base(engine, endValue, duration, target)
+    private AlphaTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _target = target;
-        _component = target as Component;
+        _target = null!;
+        _component = null;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static AlphaTween Create(TweenEngine engine, IColorTarget target, float endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new AlphaTween(e));
+        tween._target = target;
+        tween._component = target as Component;
+        tween.Begin(endValue, duration, target);
+        return tween;
     }
 
     internal override bool IsTargetGone => _component != null && (_component.IsDestroyed || _component.SceneObject.IsDestroyed);

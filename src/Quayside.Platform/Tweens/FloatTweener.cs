@@ -3,8 +3,7 @@ namespace Quayside.Platform.Tweens;
 /// <summary>Arithmetic of float tweens; the leaves say where the value lives.</summary>
 internal abstract class FloatTweener : Tweener<float>
 {
-    protected FloatTweener(TweenEngine engine, float endValue, float duration, object? target)
-        : base(engine, endValue, duration, target) { }
+    protected FloatTweener(TweenEngine engine) : base(engine) { }
 
     internal override float Lerp(float a, float b, float k) => a + (b - a) * k;
     internal override float Add(float value, float change) => value + change;
@@ -16,14 +15,27 @@ internal abstract class FloatTweener : Tweener<float>
 /// <summary>A float behind a getter and a setter.</summary>
 internal sealed class AccessorFloatTween : FloatTweener
 {
-    private readonly Func<float> _getter;
-    private readonly Action<float> _setter;
+    // Every field is listed in ResetToNew below.
+    private Func<float> _getter = null!;
+    private Action<float> _setter = null!;
 
-    public AccessorFloatTween(TweenEngine engine, Func<float> getter, Action<float> setter, float endValue, float duration)
-        : base(engine, endValue, duration, null)
+    private AccessorFloatTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _getter = getter;
-        _setter = setter;
+        _getter = null!;
+        _setter = null!;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static AccessorFloatTween Create(TweenEngine engine, Func<float> getter, Action<float> setter, float endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new AccessorFloatTween(e));
+        tween._getter = getter;
+        tween._setter = setter;
+        tween.Begin(endValue, duration, null);
+        return tween;
     }
 
     internal override float Read() => _getter();

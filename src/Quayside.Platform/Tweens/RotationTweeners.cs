@@ -7,14 +7,27 @@ namespace Quayside.Platform.Tweens;
 /// <summary>A quaternion rotation, spherically interpolated (always the short way round).</summary>
 internal sealed class RotationTween : Tweener<Quaternion>
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
+    // Every field is listed in ResetToNew below.
+    private Transform _transform = null!;
+    private bool _local;
 
-    public RotationTween(TweenEngine engine, Transform transform, bool local, Quaternion endValue, float duration)
-        : base(engine, endValue, duration, transform)
+    private RotationTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _transform = transform;
-        _local = local;
+        _transform = null!;
+        _local = false;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static RotationTween Create(TweenEngine engine, Transform transform, bool local, Quaternion endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new RotationTween(e));
+        tween._transform = transform;
+        tween._local = local;
+        tween.Begin(endValue, duration, transform);
+        return tween;
     }
 
     internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
@@ -54,19 +67,35 @@ internal sealed class RotationTween : Tweener<Quaternion>
 /// </summary>
 internal sealed class EulerRotationTween : Vector3Tweener
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly RotateMode _mode;
+    // Every field is listed in ResetToNew below.
+    private Transform _transform = null!;
+    private bool _local;
+    private RotateMode _mode;
     private Quaternion _base = Quaternion.Identity;
     private bool _hasBase;
 
-    public EulerRotationTween(TweenEngine engine, Transform transform, bool local, Vector3 endDegrees, RotateMode mode, float duration)
-        : base(engine, endDegrees, duration, transform)
+    private EulerRotationTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _transform = transform;
-        _local = local;
-        _mode = mode;
-        if (IsAxisAdd) IsRelative = true;
+        _transform = null!;
+        _local = false;
+        _mode = RotateMode.Fast;
+        _base = Quaternion.Identity;
+        _hasBase = false;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static EulerRotationTween Create(TweenEngine engine, Transform transform, bool local, Vector3 endDegrees, RotateMode mode, float duration)
+    {
+        var tween = engine.Obtain(static e => new EulerRotationTween(e));
+        tween._transform = transform;
+        tween._local = local;
+        tween._mode = mode;
+        tween.Begin(endDegrees, duration, transform);
+        if (tween.IsAxisAdd) tween.IsRelative = true;
+        return tween;
     }
 
     private bool IsAxisAdd => _mode is RotateMode.WorldAxisAdd or RotateMode.LocalAxisAdd;

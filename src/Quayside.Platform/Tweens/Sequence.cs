@@ -14,18 +14,37 @@ namespace Quayside.Platform.Tweens;
 /// its tweens. <see cref="TweenEngine.Kill"/> with a target kills every sequence that holds a
 /// tween of that target. Restart loops rewind the tweens (last first) to their start values;
 /// Incremental loops behave as Restart for a sequence. Updating walks the item list without
-/// allocating.
+/// allocating. A recyclable sequence (<see cref="TweenSettings.SetRecyclable{T}"/>) is recycled
+/// together with every tween nested in it, whether those were marked recyclable or not: keep no
+/// reference to them either. A sequence that is not recyclable leaves its tweens alone, even
+/// those marked recyclable (they are never reused).
 /// </remarks>
 public sealed class Sequence : Tween
 {
+    // Every field is listed in ResetToNew below; the item list is kept and emptied, not replaced.
     private readonly List<Item> _items = new();
     private double _lastStart;
     private double _lastPosition = -1.0;
     private int _lastLoop = -1;
 
-    internal Sequence(TweenEngine engine) : base(engine, 0f)
+    private Sequence(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        Ease = Ease.Linear;
+        _items.Clear();
+        _lastStart = 0.0;
+        _lastPosition = -1.0;
+        _lastLoop = -1;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered, empty sequence, recycled when the engine has one, else new.</summary>
+    internal static Sequence Create(TweenEngine engine)
+    {
+        var sequence = engine.Obtain(static e => new Sequence(e));
+        sequence.Begin(0f);
+        sequence.Ease = Ease.Linear;
+        return sequence;
     }
 
     private readonly struct Item(double at, Tween? tween, Action? callback)
@@ -102,6 +121,8 @@ public sealed class Sequence : Tween
         if (tween.Engine != Engine) throw new InvalidOperationException($"{tween} belongs to another runtime");
         if (tween.IsSpeedBased)
             throw new InvalidOperationException($"{tween} is speed based; its length is unknown until it starts, so it cannot be placed on a timeline");
+        if (IsRecyclable && tween.HasWaiters)
+            throw new InvalidOperationException($"{tween} has handed out a task or a wait; it cannot join a recyclable sequence, which recycles its tweens with it");
 
         tween.Parent = this;
         tween.ResetClock();
@@ -230,6 +251,30 @@ public sealed class Sequence : Tween
             if (t != null && !t.IsKilled && t.Involves(targetOrId)) return true;
         }
         return false;
+    }
+
+    internal override bool HasWaiters
+    {
+        get
+        {
+            if (base.HasWaiters) return true;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var t = _items[i].Tween;
+                if (t != null && t.HasWaiters) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Hands every tween on the timeline (nested sequences with theirs) back to the engine's free lists.</summary>
+    internal void RecycleItems()
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var t = _items[i].Tween;
+            if (t != null) Engine.Recycle(t);
+        }
     }
 
     internal override void KillCore()

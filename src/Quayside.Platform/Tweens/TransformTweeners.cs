@@ -6,14 +6,27 @@ namespace Quayside.Platform.Tweens;
 /// <summary>Position, local position or scale of a transform.</summary>
 internal sealed class TransformVectorTween : Vector3Tweener
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
+    // Every field is listed in ResetToNew below.
+    private Transform _transform = null!;
+    private TransformChannel _channel;
 
-    public TransformVectorTween(TweenEngine engine, Transform transform, TransformChannel channel, Vector3 endValue, float duration)
-        : base(engine, endValue, duration, transform)
+    private TransformVectorTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _transform = transform;
-        _channel = channel;
+        _transform = null!;
+        _channel = default;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static TransformVectorTween Create(TweenEngine engine, Transform transform, TransformChannel channel, Vector3 endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new TransformVectorTween(e));
+        tween._transform = transform;
+        tween._channel = channel;
+        tween.Begin(endValue, duration, transform);
+        return tween;
     }
 
     internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
@@ -24,16 +37,30 @@ internal sealed class TransformVectorTween : Vector3Tweener
 /// <summary>One axis of a transform's position, local position or scale; the other two axes are left alone.</summary>
 internal sealed class TransformAxisTween : FloatTweener
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly int _axis;
+    // Every field is listed in ResetToNew below.
+    private Transform _transform = null!;
+    private TransformChannel _channel;
+    private int _axis;
 
-    public TransformAxisTween(TweenEngine engine, Transform transform, TransformChannel channel, int axis, float endValue, float duration)
-        : base(engine, endValue, duration, transform)
+    private TransformAxisTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _transform = transform;
-        _channel = channel;
-        _axis = axis;
+        _transform = null!;
+        _channel = default;
+        _axis = 0;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static TransformAxisTween Create(TweenEngine engine, Transform transform, TransformChannel channel, int axis, float endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new TransformAxisTween(e));
+        tween._transform = transform;
+        tween._channel = channel;
+        tween._axis = axis;
+        tween.Begin(endValue, duration, transform);
+        return tween;
     }
 
     internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;
@@ -51,19 +78,35 @@ internal sealed class TransformAxisTween : FloatTweener
 /// </summary>
 internal sealed class JumpTween : Vector3Tweener
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly float _power;
-    private readonly int _jumps;
+    // Every field is listed in ResetToNew below.
+    private Transform _transform = null!;
+    private TransformChannel _channel;
+    private float _power;
+    private int _jumps;
     private float _k;
 
-    public JumpTween(TweenEngine engine, Transform transform, bool local, Vector3 endValue, float power, int jumps, float duration)
-        : base(engine, endValue, duration, transform)
+    private JumpTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _transform = transform;
-        _channel = local ? TransformChannel.LocalPosition : TransformChannel.Position;
-        _power = power;
-        _jumps = jumps;
+        _transform = null!;
+        _channel = default;
+        _power = 0f;
+        _jumps = 0;
+        _k = 0f;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static JumpTween Create(TweenEngine engine, Transform transform, bool local, Vector3 endValue, float power, int jumps, float duration)
+    {
+        var tween = engine.Obtain(static e => new JumpTween(e));
+        tween._transform = transform;
+        tween._channel = local ? TransformChannel.LocalPosition : TransformChannel.Position;
+        tween._power = power;
+        tween._jumps = jumps;
+        tween.Begin(endValue, duration, transform);
+        return tween;
     }
 
     /// <summary>Height above the straight path at eased progress <paramref name="k"/>.</summary>
@@ -99,15 +142,29 @@ internal sealed class JumpTween : Vector3Tweener
 /// </summary>
 internal sealed class MoveByTween : Vector3Tweener
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
+    // Every field is listed in ResetToNew below.
+    private Transform _transform = null!;
+    private TransformChannel _channel;
     private Vector3 _applied;
 
-    public MoveByTween(TweenEngine engine, Transform transform, bool local, Vector3 offset, float duration)
-        : base(engine, offset, duration, transform)
+    private MoveByTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _transform = transform;
-        _channel = local ? TransformChannel.LocalPosition : TransformChannel.Position;
+        _transform = null!;
+        _channel = default;
+        _applied = Vector3.Zero;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static MoveByTween Create(TweenEngine engine, Transform transform, bool local, Vector3 offset, float duration)
+    {
+        var tween = engine.Obtain(static e => new MoveByTween(e));
+        tween._transform = transform;
+        tween._channel = local ? TransformChannel.LocalPosition : TransformChannel.Position;
+        tween.Begin(offset, duration, transform);
+        return tween;
     }
 
     internal override bool IsTargetGone => _transform.SceneObject.IsDestroyed;

@@ -20,11 +20,11 @@ public static class TransformTweens
 
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public static Tweener<Vector3> TweenPosition(this Transform t, Vector3 to, float duration) =>
-        new TransformVectorTween(EngineOf(t), t, TransformChannel.Position, to, duration);
+        TransformVectorTween.Create(EngineOf(t), t, TransformChannel.Position, to, duration);
 
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public static Tweener<Vector3> TweenLocalPosition(this Transform t, Vector3 to, float duration) =>
-        new TransformVectorTween(EngineOf(t), t, TransformChannel.LocalPosition, to, duration);
+        TransformVectorTween.Create(EngineOf(t), t, TransformChannel.LocalPosition, to, duration);
 
     /// <summary>Moves one axis of the world position (X, Y or Z as named); the other axes stay free for other tweens and scripts.</summary>
     public static Tweener<float> TweenPositionX(this Transform t, float to, float duration) => Axis(t, TransformChannel.Position, 0, to, duration);
@@ -37,7 +37,7 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale.</summary>
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 to, float duration) =>
-        new TransformVectorTween(EngineOf(t), t, TransformChannel.LocalScale, to, duration);
+        TransformVectorTween.Create(EngineOf(t), t, TransformChannel.LocalScale, to, duration);
 
     /// <summary>Tweens the local scale to a uniform scale.</summary>
     public static Tweener<Vector3> TweenScale(this Transform t, float to, float duration) => TweenScale(t, new Vector3(to), duration);
@@ -49,19 +49,19 @@ public static class TransformTweens
 
     /// <summary>Turns the world rotation to <paramref name="to"/> the short way round (spherical interpolation).</summary>
     public static Tweener<Quaternion> TweenRotation(this Transform t, Quaternion to, float duration) =>
-        new RotationTween(EngineOf(t), t, local: false, to, duration);
+        RotationTween.Create(EngineOf(t), t, local: false, to, duration);
 
     /// <summary>Turns the local rotation to <paramref name="to"/> the short way round (spherical interpolation).</summary>
     public static Tweener<Quaternion> TweenLocalRotation(this Transform t, Quaternion to, float duration) =>
-        new RotationTween(EngineOf(t), t, local: true, to, duration);
+        RotationTween.Create(EngineOf(t), t, local: true, to, duration);
 
     /// <summary>Turns the world rotation to Euler angles <paramref name="toDegrees"/>, interpolating the angles as <paramref name="mode"/> says.</summary>
     public static Tweener<Vector3> TweenRotation(this Transform t, Vector3 toDegrees, float duration, RotateMode mode = RotateMode.Fast) =>
-        new EulerRotationTween(EngineOf(t), t, local: false, toDegrees, mode, duration);
+        EulerRotationTween.Create(EngineOf(t), t, local: false, toDegrees, mode, duration);
 
     /// <summary>Turns the local rotation to Euler angles <paramref name="toDegrees"/>, interpolating the angles as <paramref name="mode"/> says.</summary>
     public static Tweener<Vector3> TweenLocalRotation(this Transform t, Vector3 toDegrees, float duration, RotateMode mode = RotateMode.Fast) =>
-        new EulerRotationTween(EngineOf(t), t, local: true, toDegrees, mode, duration);
+        EulerRotationTween.Create(EngineOf(t), t, local: true, toDegrees, mode, duration);
 
     /// <summary>
     /// Moves the world position to <paramref name="to"/> in a straight line with
@@ -70,19 +70,19 @@ public static class TransformTweens
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="jumps"/> is below 1.</exception>
     public static Tweener<Vector3> TweenJump(this Transform t, Vector3 to, float jumpPower, int jumps, float duration) =>
-        new JumpTween(EngineOf(t), t, local: false, to, jumpPower, CheckJumps(jumps), duration);
+        JumpTween.Create(EngineOf(t), t, local: false, to, jumpPower, CheckJumps(jumps), duration);
 
     /// <summary>As <see cref="TweenJump"/> on the local position, hopping on the parent's Y.</summary>
     public static Tweener<Vector3> TweenLocalJump(this Transform t, Vector3 to, float jumpPower, int jumps, float duration) =>
-        new JumpTween(EngineOf(t), t, local: true, to, jumpPower, CheckJumps(jumps), duration);
+        JumpTween.Create(EngineOf(t), t, local: true, to, jumpPower, CheckJumps(jumps), duration);
 
     /// <summary>Moves the world position by <paramref name="offset"/>, blending: it adds to any other movement of the transform.</summary>
     public static Tweener<Vector3> TweenMoveBy(this Transform t, Vector3 offset, float duration) =>
-        new MoveByTween(EngineOf(t), t, local: false, offset, duration);
+        MoveByTween.Create(EngineOf(t), t, local: false, offset, duration);
 
     /// <summary>Moves the local position by <paramref name="offset"/>, blending: it adds to any other movement of the transform.</summary>
     public static Tweener<Vector3> TweenLocalMoveBy(this Transform t, Vector3 offset, float duration) =>
-        new MoveByTween(EngineOf(t), t, local: true, offset, duration);
+        MoveByTween.Create(EngineOf(t), t, local: true, offset, duration);
 
     /// <summary>Kills every tween on this transform (and every sequence holding one); returns how many.</summary>
     public static int KillTweens(this Transform t, bool complete = false)
@@ -104,5 +104,5 @@ public static class TransformTweens
         jumps >= 1 ? jumps : throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "a jump needs at least one hop");
 
     private static Tweener<float> Axis(Transform t, TransformChannel channel, int axis, float to, float duration) =>
-        new TransformAxisTween(EngineOf(t), t, channel, axis, to, duration);
+        TransformAxisTween.Create(EngineOf(t), t, channel, axis, to, duration);
 }

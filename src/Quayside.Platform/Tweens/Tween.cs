@@ -9,14 +9,18 @@ namespace Quayside.Platform.Tweens;
 /// <see cref="TweenEngine"/>, first advanced in the next run of the tweens stage; settings are
 /// chained on in the same frame) → delay → started (the start value is read, OnStart) → one
 /// update per frame (OnUpdate; OnStepComplete at the end of each loop) → complete (the end value
-/// is applied, OnComplete) → killed (OnKill; removed from the engine). <see cref="Kill"/> may end
-/// it at any point, with or without jumping to the end. A tween that is added to a sequence no
-/// longer updates itself: the sequence drives it.
+/// is applied, OnComplete) → killed (OnKill; removed from the engine after its walk; a recyclable
+/// tween is then reset and kept for reuse). <see cref="Kill"/> may end it at any point, with or
+/// without jumping to the end. A tween that is added to a sequence no longer updates itself: the
+/// sequence drives it.
 /// </summary>
 /// <remarks>
 /// Time is carried exactly: a frame that crosses a loop boundary starts the next loop with the
 /// leftover time, and a frame longer than the rest of the tween completes it with the end value.
-/// A killed tween is never reused, so a stale reference can be killed again or read safely.
+/// A tween that is not recyclable is never reused once killed, so a stale reference to it can be
+/// killed again or read safely. A recyclable one (<see cref="TweenSettings.SetRecyclable{T}"/>)
+/// goes back to its engine once it ended and may be handed out again by a later creation of its
+/// class: nothing may keep or use a reference to it after it ended, and nothing may wait on it.
 /// All members are main-thread only.
 /// </remarks>
 public abstract class Tween
@@ -24,22 +28,25 @@ public abstract class Tween
     // Seconds of tolerance so that sums of float frame times reach a loop boundary (4 * 0.25 >= 1).
     private const double Tolerance = 1e-5;
 
+    // Every field and settable property of this class is set by ResetTween, the one place a new
+    // and a reused tween both get their state from: a field added here is added there too.
     private double _time;
     private bool _started;
     private bool _completed;
     private bool _killed;
-    private bool _playing = true;
-    private bool _rewound = true;
+    private bool _playing;
+    private bool _rewound;
     private int _completedLoops;
+    private bool _completing;
+    private bool _killWhenCompleted;
     private TaskCompletionSource<bool>? _completion;
     private WaitUntil? _wait;
+    private bool _free;
 
-    private protected Tween(TweenEngine engine, float duration)
+    private protected Tween(TweenEngine engine)
     {
         Engine = engine;
-        Duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
-        Ease = engine.DefaultEase;
-        engine.Register(this);
+        ClassSlot = TweenClassSlots.Of(GetType());
     }
 
     /// <summary>The engine that owns this tween.</summary>
@@ -52,14 +59,14 @@ public abstract class Tween
     public float Delay { get; internal set; }
 
     /// <summary>Number of loops; -1 loops forever.</summary>
-    public int Loops { get; internal set; } = 1;
+    public int Loops { get; internal set; }
 
     public LoopType LoopType { get; internal set; }
 
     public Ease Ease { get; internal set; }
 
     /// <summary>Overshoot of the Back eases.</summary>
-    public float Overshoot { get; internal set; } = Easing.DefaultOvershoot;
+    public float Overshoot { get; internal set; }
 
     /// <summary>A designer curve used instead of <see cref="Ease"/>, or null.</summary>
     public Curve? EaseCurve { get; internal set; }
@@ -74,7 +81,7 @@ public abstract class Tween
     public bool IsRelative { get; internal set; }
 
     /// <summary>When true (the default) the tween is killed as soon as it completes.</summary>
-    public bool AutoKill { get; internal set; } = true;
+    public bool AutoKill { get; internal set; }
 
     /// <summary>The object it animates (a transform, a colour target...), used by <see cref="TweenEngine.Kill"/>.</summary>
     public object? Target { get; internal set; }
@@ -85,7 +92,80 @@ public abstract class Tween
     /// <summary>The sequence that drives this tween, or null when it runs on its own.</summary>
     public Sequence? Parent { get; internal set; }
 
+    /// <summary>
+    /// True when the engine may reuse this object for another tween once it ended (see
+    /// <see cref="TweenSettings.SetRecyclable{T}"/>). False by default.
+    /// </summary>
+    public bool IsRecyclable { get; internal set; }
+
     internal Action? StartCallback, UpdateCallback, StepCompleteCallback, CompleteCallback, KillCallback;
+
+    /// <summary>The free list this object goes to when recycled: one per concrete class.</summary>
+    internal int ClassSlot { get; }
+
+    /// <summary>The next tween on the same free list while this one waits there.</summary>
+    internal Tween? NextFree;
+
+    /// <summary>Puts every field of <see cref="Tween"/> back to its state in a new tween.</summary>
+    private void ResetTween()
+    {
+        Duration = 0f;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Engine.DefaultEase;
+        Overshoot = Easing.DefaultOvershoot;
+        EaseCurve = null;
+        EaseFunction = null;
+        IsUnscaled = false;
+        IsRelative = false;
+        AutoKill = true;
+        Target = null;
+        Id = null;
+        Parent = null;
+        IsRecyclable = false;
+        StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = KillCallback = null;
+        _time = 0.0;
+        _started = false;
+        _completed = false;
+        _killed = false;
+        _playing = true;
+        _rewound = true;
+        _completedLoops = 0;
+        _completing = false;
+        _killWhenCompleted = false;
+        _completion = null;
+        _wait = null;
+        _free = false;
+    }
+
+    /// <summary>
+    /// Puts the whole object back to the state of a new tween of its class. Each class that has
+    /// fields overrides this, resets its own fields (listed next to them) and calls its base.
+    /// Runs on every creation, new or reused, and again when a recyclable tween is recycled.
+    /// </summary>
+    internal virtual void ResetToNew() => ResetTween();
+
+    /// <summary>The last step of every creation: the duration, then registration with the engine.</summary>
+    private protected void Begin(float duration)
+    {
+        Duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
+        Engine.Register(this);
+    }
+
+    /// <summary>Leaves a reset tween on its free list, where it reads as killed.</summary>
+    internal void MarkFree()
+    {
+        _killed = true;
+        _playing = false;
+        _free = true;
+    }
+
+    /// <summary>True while it waits on its engine's free list (it ended and was recycled).</summary>
+    internal bool IsFree => _free;
+
+    /// <summary>True when a task or a wait was handed out for it (or, for a sequence, for one of its tweens).</summary>
+    internal virtual bool HasWaiters => _completion != null || _wait != null;
 
     /// <summary>False once killed (also after completing, unless <see cref="AutoKill"/> is off).</summary>
     public bool IsActive => !_killed;
@@ -130,6 +210,11 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (_killed) return;
+        if (complete && _completing)
+        {
+            _killWhenCompleted = true; // asked from a callback of the completion under way: kill once it is done
+            return;
+        }
         if (complete && !_completed) CompleteCore();
         if (!_killed) KillCore();
     }
@@ -181,16 +266,48 @@ public abstract class Tween
         Evaluate(Delay + Math.Max(0f, seconds), fireSteps: false);
     }
 
-    /// <summary>A yieldable for a routine that resumes once the tween completed or was killed (cached: no allocation after the first call).</summary>
-    public WaitUntil WaitForCompletion() => _wait ??= new WaitUntil(IsFinishedForWait);
+    /// <summary>
+    /// A yieldable for a routine that resumes once the tween completed or was killed (cached: no
+    /// allocation after the first call).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween, or a sequence holding it, is recyclable.</exception>
+    public WaitUntil WaitForCompletion()
+    {
+        ThrowIfRecyclable(nameof(WaitForCompletion));
+        return _wait ??= new WaitUntil(IsFinishedForWait);
+    }
 
     /// <summary>A task that completes when the tween ends: true when it completed, false when it was killed first.</summary>
+    /// <exception cref="InvalidOperationException">The tween, or a sequence holding it, is recyclable.</exception>
     public Task<bool> AsTask()
     {
+        ThrowIfRecyclable(nameof(AsTask));
         _completion ??= new TaskCompletionSource<bool>();
         if (_completed) _completion.TrySetResult(true);
         else if (_killed) _completion.TrySetResult(false);
         return _completion.Task;
+    }
+
+    private void ThrowIfRecyclable(string what)
+    {
+        if (_free)
+            throw new InvalidOperationException(
+                $"{what}: this tween ended and went back to its engine for reuse; a recyclable tween must not be used once it ended");
+        for (Tween? t = this; t != null; t = t.Parent)
+        {
+            if (!t.IsRecyclable) continue;
+            string who = ReferenceEquals(t, this) ? "the tween" : "its sequence";
+            throw new InvalidOperationException(
+                $"{what}: {who} is recyclable, so once it ends the object may become another tween and a waiter would watch that one; wait only on tweens without SetRecyclable");
+        }
+    }
+
+    /// <summary>Refuses to make a tween recyclable once a task or a wait was handed out for it.</summary>
+    internal void ThrowIfWaitedOn(string what)
+    {
+        if (HasWaiters)
+            throw new InvalidOperationException(
+                $"{what}: a task or a wait was already handed out for {this} (or a tween in it), so it cannot be made recyclable: the waiter would watch another tween once the object is reused");
     }
 
     private bool IsFinishedForWait() => _killed || _completed;
@@ -331,7 +448,31 @@ public abstract class Tween
     /// <summary>True when the duration is read as a speed when the tween starts.</summary>
     internal virtual bool IsSpeedBased => false;
 
+    /// <summary>
+    /// Jumps to the end. A completion asked for from one of the callbacks of a completion under
+    /// way (Complete or Kill(complete: true) in OnUpdate, say) does not start another one, which
+    /// would call that callback again without end: Complete does nothing more, Kill kills the
+    /// tween once the completion under way is done.
+    /// </summary>
     internal void CompleteCore()
+    {
+        if (_completing) return;
+        _completing = true;
+        bool killAfter;
+        try
+        {
+            CompleteNow();
+        }
+        finally
+        {
+            _completing = false;
+            killAfter = _killWhenCompleted;
+            _killWhenCompleted = false;
+        }
+        if (killAfter && !_killed) KillCore();
+    }
+
+    private void CompleteNow()
     {
         if (Loops >= 0)
         {

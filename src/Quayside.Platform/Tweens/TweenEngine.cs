@@ -9,15 +9,21 @@ namespace Quayside.Platform.Tweens;
 /// The tween module of one runtime. Lifecycle: <see cref="Install"/> registers it (once) at
 /// <see cref="FrameStage.Tweens"/>, after routines and tasks and before OnLateUpdate; every frame
 /// it advances each running tween, in creation order, by the frame's scaled or unscaled time;
-/// tweens that ended are dropped from its list after the walk by compacting it in place.
+/// tweens that ended are dropped from its list after the walk by compacting it in place, and the
+/// recyclable ones among them are reset and kept on a free list of their class, from which every
+/// creation of that class takes before making a new object.
 /// </summary>
 /// <remarks>
 /// A tween created before the tweens stage (in OnUpdate, a routine, a test body) is first advanced
 /// in that frame's stage; one created during the stage (in a tween callback) is first advanced in
 /// the next frame. Killing, completing and creating tweens from inside callbacks is safe. The
-/// per-frame walk allocates nothing; creating a tween allocates the tween (and the closures of the
-/// callbacks given to it). A callback that throws is logged and its tween is dropped, unless the
-/// runtime's <see cref="Runtime.StrictErrors"/> is on, which rethrows.
+/// per-frame walk allocates nothing; creating a tween allocates the tween, unless a recyclable
+/// tween of the same class ended before (see <see cref="TweenSettings.SetRecyclable{T}"/>), and
+/// the caller's own closures of the callbacks given to it. A tween goes back to a free list only
+/// in the compaction after the walk, once it is off the engine's list and none of its callbacks
+/// can still be running, so a tween created during the walk is never one that ended in it. A
+/// callback that throws is logged and its tween is dropped (and recycled when recyclable), unless
+/// the runtime's <see cref="Runtime.StrictErrors"/> is on, which rethrows.
 /// </remarks>
 public sealed class TweenEngine : IFrameStage
 {
@@ -27,6 +33,7 @@ public sealed class TweenEngine : IFrameStage
     private Tween[] _items = new Tween[64];
     private int _count;
     private bool _walking;
+    private readonly TweenFreeLists _free = new();
 
     private TweenEngine(Runtime runtime) => Runtime = runtime;
 
@@ -69,7 +76,7 @@ public sealed class TweenEngine : IFrameStage
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new AccessorFloatTween(this, getter, setter, endValue, duration);
+        return AccessorFloatTween.Create(this, getter, setter, endValue, duration);
     }
 
     /// <summary>Tweens an integer (rounded to the nearest) read through <paramref name="getter"/> and written through <paramref name="setter"/>.</summary>
@@ -77,7 +84,7 @@ public sealed class TweenEngine : IFrameStage
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new AccessorIntTween(this, getter, setter, endValue, duration);
+        return AccessorIntTween.Create(this, getter, setter, endValue, duration);
     }
 
     /// <summary>Tweens a 3D vector read through <paramref name="getter"/> and written through <paramref name="setter"/>.</summary>
@@ -85,7 +92,7 @@ public sealed class TweenEngine : IFrameStage
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new AccessorVector3Tween(this, getter, setter, endValue, duration);
+        return AccessorVector3Tween.Create(this, getter, setter, endValue, duration);
     }
 
     /// <summary>Tweens a colour read through <paramref name="getter"/> and written through <paramref name="setter"/>.</summary>
@@ -93,25 +100,25 @@ public sealed class TweenEngine : IFrameStage
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new AccessorColorTween(this, getter, setter, endValue, duration);
+        return AccessorColorTween.Create(this, getter, setter, endValue, duration);
     }
 
     /// <summary>Tweens the colour of <paramref name="target"/>; its target is <paramref name="target"/>.</summary>
     public Tweener<Color> TweenColor(IColorTarget target, Color endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new ColorTargetTween(this, target, endValue, duration);
+        return ColorTargetTween.Create(this, target, endValue, duration);
     }
 
     /// <summary>Tweens the alpha of <paramref name="target"/>, keeping its colour channels; its target is <paramref name="target"/>.</summary>
     public Tweener<float> TweenAlpha(IColorTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new AlphaTween(this, target, endValue, duration);
+        return AlphaTween.Create(this, target, endValue, duration);
     }
 
-    /// <summary>A new, empty sequence; fill it in the frame it is created.</summary>
-    public Sequence Sequence() => new(this);
+    /// <summary>A new, empty sequence (a recycled one when a recyclable sequence ended before); fill it in the frame it is created.</summary>
+    public Sequence Sequence() => Tweens.Sequence.Create(this);
 
     // ---- queries and kills ------------------------------------------------------------------
 
@@ -162,6 +169,32 @@ public sealed class TweenEngine : IFrameStage
 
     // ---- frame ------------------------------------------------------------------------------
 
+    /// <summary>
+    /// A tween of class <typeparamref name="T"/> in the state of a new one: taken from the free
+    /// list of its class when one waits there, else made by <paramref name="make"/> (a static
+    /// lambda, so no delegate is allocated). The caller sets its own fields and then begins it.
+    /// </summary>
+    internal T Obtain<T>(Func<TweenEngine, T> make) where T : Tween
+    {
+        var tween = _free.Take<T>() ?? make(this);
+        tween.ResetToNew();
+        return tween;
+    }
+
+    /// <summary>
+    /// Resets an ended tween (a sequence with everything nested in it) and puts it on the free
+    /// list of its class. Only called from the compaction after the walk, for tweens off the
+    /// engine's list and not nested (or from their sequence's recycling).
+    /// </summary>
+    internal void Recycle(Tween tween)
+    {
+        if (tween.IsFree) return;
+        if (tween is Sequence sequence) sequence.RecycleItems();
+        tween.ResetToNew();
+        tween.MarkFree();
+        _free.Put(tween);
+    }
+
     internal void Register(Tween tween)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -209,7 +242,12 @@ public sealed class TweenEngine : IFrameStage
         for (int r = 0; r < _count; r++)
         {
             var t = _items[r];
-            if (t.IsKilled || t.Parent != null) continue;
+            if (t.Parent != null) continue; // nested: its sequence drives it, and recycles it when recyclable
+            if (t.IsKilled)
+            {
+                if (t.IsRecyclable) Recycle(t);
+                continue;
+            }
             if (w != r) _items[w] = t;
             w++;
         }

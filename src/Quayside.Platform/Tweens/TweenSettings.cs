@@ -77,6 +77,29 @@ public static class TweenSettings
     }
 
     /// <summary>
+    /// Lets the engine reuse this object for a later tween once this one ended: completed with
+    /// auto-kill on, killed, or dropped after a throwing callback. The object then goes back to a
+    /// free list of its class after the engine's next walk, reset to the state of a new tween, and
+    /// the next creation of that class may hand it out again; so the caller must not keep or use
+    /// the reference once the tween ended (its callbacks may, while they run). A recyclable
+    /// sequence recycles every tween nested in it along with itself; a tween nested in a sequence
+    /// that is not recyclable is never recycled. A tween that never ends (endless loops, paused
+    /// for ever, auto-kill off and not killed) is never recycled. Off by default; false turns it
+    /// off again.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">
+    /// A task (<see cref="Tween.AsTask"/>) or a wait (<see cref="Tween.WaitForCompletion"/>) was
+    /// already handed out for this tween or one nested in it: a waiter would watch another tween
+    /// once the object is reused. For the same reason both refuse once it is recyclable.
+    /// </exception>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        if (recyclable) tween.ThrowIfWaitedOn(nameof(SetRecyclable));
+        tween.IsRecyclable = recyclable;
+        return tween;
+    }
+
+    /// <summary>
     /// Sets the object <see cref="TweenEngine.Kill"/> finds this tween by. A component, transform or
     /// scene object as target also bounds the tween's life: once it is destroyed the tween stops
     /// without completing.

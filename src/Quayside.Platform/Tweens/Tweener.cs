@@ -8,6 +8,7 @@ namespace Quayside.Platform.Tweens;
 /// </summary>
 public abstract class Tweener<T> : Tween where T : struct
 {
+    // Every field is listed in ResetToNew below.
     private T _endArgument;
     private T _start;
     private T _end;
@@ -15,11 +16,25 @@ public abstract class Tweener<T> : Tween where T : struct
     private bool _startFixed;
     private float _speed;
 
-    private protected Tweener(TweenEngine engine, T endValue, float duration, object? target)
-        : base(engine, duration)
+    private protected Tweener(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
+    {
+        _endArgument = default;
+        _start = default;
+        _end = default;
+        _change = default;
+        _startFixed = false;
+        _speed = 0f;
+        base.ResetToNew();
+    }
+
+    /// <summary>The last step of creating a value tween (new or reused): end value, target, duration, registration.</summary>
+    private protected void Begin(T endValue, float duration, object? target)
     {
         _endArgument = endValue;
         Target = target;
+        Begin(duration);
     }
 
     /// <summary>The value it starts from (known once started, or once fixed by From).</summary>

@@ -5,8 +5,7 @@ namespace Quayside.Platform.Tweens;
 /// <summary>Arithmetic of 3D vector tweens; the leaves say where the value lives.</summary>
 internal abstract class Vector3Tweener : Tweener<Vector3>
 {
-    protected Vector3Tweener(TweenEngine engine, Vector3 endValue, float duration, object? target)
-        : base(engine, endValue, duration, target) { }
+    protected Vector3Tweener(TweenEngine engine) : base(engine) { }
 
     internal override Vector3 Lerp(Vector3 a, Vector3 b, float k) => a + (b - a) * k;
     internal override Vector3 Add(Vector3 value, Vector3 change) => value + change;
@@ -18,14 +17,27 @@ internal abstract class Vector3Tweener : Tweener<Vector3>
 /// <summary>A 3D vector behind a getter and a setter.</summary>
 internal sealed class AccessorVector3Tween : Vector3Tweener
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    // Every field is listed in ResetToNew below.
+    private Func<Vector3> _getter = null!;
+    private Action<Vector3> _setter = null!;
 
-    public AccessorVector3Tween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-        : base(engine, endValue, duration, null)
+    private AccessorVector3Tween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
     {
-        _getter = getter;
-        _setter = setter;
+        _getter = null!;
+        _setter = null!;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static AccessorVector3Tween Create(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new AccessorVector3Tween(e));
+        tween._getter = getter;
+        tween._setter = setter;
+        tween.Begin(endValue, duration, null);
+        return tween;
     }
 
     internal override Vector3 Read() => _getter();

@@ -80,6 +80,32 @@ public class TweenControlTests
         Assert.Equal(0, f.Tweens.Count);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void Completing_from_its_own_update_completes_once(bool viaKill, bool autoKill)
+    {
+        var f = new TweenFixture();
+        var t = f.NewTransform();
+        var log = new List<string>();
+        var tween = t.TweenPositionX(4f, 1f).SetLoops(2).SetAutoKill(autoKill)
+            .OnStepComplete(() => log.Add("step"))
+            .OnComplete(() => log.Add("complete"))
+            .OnKill(() => log.Add("kill"));
+        tween.OnUpdate(() =>
+        {
+            // Completing updates once more, which asks again: that must not start another completion.
+            if (viaKill) tween.Kill(complete: true);
+            else tween.Complete();
+        });
+        f.Step();
+        Assert.Equal(4f, t.Position.X);
+        string[] expected = autoKill || viaKill ? ["step", "step", "complete", "kill"] : ["step", "step", "complete"];
+        Assert.Equal(expected, log);
+        Assert.Equal(!(autoKill || viaKill), tween.IsActive);
+    }
+
     [Fact]
     public void A_tween_created_in_a_callback_starts_in_the_next_frame()
     {
