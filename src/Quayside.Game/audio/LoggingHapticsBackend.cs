@@ -1,4 +1,5 @@
 using Quayside.Game.Diagnostics;
+using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Audio;
 
@@ -7,9 +8,22 @@ namespace Quayside.Game.Audio;
 /// test (or the debug console) can see what would have been felt. Keeps a fixed amount of memory
 /// however long the game runs.
 /// </summary>
+/// <remarks>
+/// The log line of each pattern is composed by the debug log once and kept, together with the
+/// debug log's settings it was composed under (<see cref="ADebug.Verbosity"/>,
+/// <see cref="ADebug.Enabled"/>, <see cref="ADebug.StripHtmlTags"/>); while those stay as they
+/// were, a vibration writes the kept line, or nothing when the filter drops it, and builds no text.
+/// </remarks>
 public sealed class LoggingHapticsBackend : IHapticsBackend
 {
-    private readonly int[] _counts = new int[Enum.GetValues<HapticType>().Length];
+    private const string SENDER = "[SimpleHaptic]";
+    private static readonly int PatternCount = Enum.GetValues<HapticType>().Length;
+
+    private readonly int[] _counts = new int[PatternCount];
+    private readonly ADebug.LogResult?[] _lines = new ADebug.LogResult?[PatternCount];
+    private Verbosity _linesVerbosity;
+    private bool _linesEnabled;
+    private bool _linesStripped;
 
     /// <summary>Vibrations played so far.</summary>
     public int PlayCount { get; private set; }
@@ -26,10 +40,25 @@ public sealed class LoggingHapticsBackend : IHapticsBackend
         if ((uint)aType < (uint)_counts.Length) _counts[(int)aType]++;
         PlayCount++;
         LastPlayed = aType;
-        ADebug.Verbose(VibrateMessage(aType), "[SimpleHaptic]");
+        var line = LineOf(aType);
+        if (line.success) EngineLog.Write(LogLevel.Verbose, line.message);
     }
 
-    // One cached text per pattern: vibrating builds no string.
+    // The kept line of the pattern, composed again only after the debug log's settings changed.
+    private ADebug.LogResult LineOf(HapticType aType)
+    {
+        if (_linesVerbosity != ADebug.Verbosity || _linesEnabled != ADebug.Enabled || _linesStripped != ADebug.StripHtmlTags)
+        {
+            Array.Clear(_lines);
+            _linesVerbosity = ADebug.Verbosity;
+            _linesEnabled = ADebug.Enabled;
+            _linesStripped = ADebug.StripHtmlTags;
+        }
+        // Patterns outside the enumeration log as "Vibrate None", so they share its line.
+        int slot = (uint)aType < (uint)_lines.Length ? (int)aType : (int)HapticType.None;
+        return _lines[slot] ??= ADebug.CompileMessage(-1, false, ADebug.LogKind.Normal, SENDER, VibrateMessage(aType), true, null, false);
+    }
+
     private static string VibrateMessage(HapticType aType) => aType switch
     {
         HapticType.SoftImpact => "Vibrate SoftImpact",

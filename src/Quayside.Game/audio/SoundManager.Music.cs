@@ -192,7 +192,7 @@ public sealed partial class SoundManager
 
     private AudioSourceData AddMusicEntry(AudioClip aClip, bool aLoop, float aVolume, string? aName)
     {
-        var source = CreateMusicSource();
+        var source = TakeMusicSource();
         source.Clip = aClip;
         source.OutputGroup = musicMixerGroup;
         source.Loop = aLoop;
@@ -223,9 +223,8 @@ public sealed partial class SoundManager
                 FadeMusicEntry(entry, 0f, aFade, true);
                 continue;
             }
-            StopRoutine(entry.FadeRoutine);
             sourceMedia.Remove(entry.AudioId);
-            if (entry.Source != null) DestroySource(entry.Source);
+            ReleaseEntry(entry);
         }
         bool any = ids.Count > 0;
         ids.Clear();

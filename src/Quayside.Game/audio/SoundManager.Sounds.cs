@@ -36,8 +36,9 @@ public sealed partial class SoundManager
         PlayReferenced(reference, true, volumeProportion, false, position, minDistance, maxDistance);
 
     /// <summary>
-    /// Plays an already loaded clip on a new source: 2D on "Sounds", or positional on a new child of
-    /// "Sounds" at <paramref name="position"/> when it is not (0, 0, 0). With <paramref name="id"/>
+    /// Plays an already loaded clip on a source from the pool (a parked one, or a new one when none
+    /// is parked): 2D on "Sounds", or positional on a child of "Sounds" placed at
+    /// <paramref name="position"/> when it is not (0, 0, 0). With <paramref name="id"/>
     /// −1 a new entry (and id) is made; with a given id the pending entry receives the source, and
     /// when that entry is gone (stopped meanwhile) nothing plays. With <paramref name="fadeMusic"/>
     /// a clip longer than <see cref="fadeMusicDuration"/> ducks the music. Ended sources are
@@ -49,7 +50,12 @@ public sealed partial class SoundManager
         return PlayLoaded(clip, looped, volumeProportion, fadeMusic, id, position != Vector3.Zero ? position : null, minDistance, maxDistance);
     }
 
-    /// <summary>Removes the entry and stops its source (over <paramref name="fadeDuration"/> seconds); a pending entry is cancelled. An unknown id logs a warning.</summary>
+    /// <summary>
+    /// Removes the entry and stops its source (over <paramref name="fadeDuration"/> seconds), which
+    /// then goes back to the pool; a pending entry is cancelled. An unknown id (never handed out, or
+    /// whose sound was removed already) logs a warning and stops nothing: ids are never reused, so
+    /// a stale id cannot reach a later sound, whichever source that sound plays on.
+    /// </summary>
     public void StopPlayingClip(int id, float fadeDuration = 0f)
     {
         if (!sourceMedia.Remove(id, out var entry))
@@ -57,9 +63,10 @@ public sealed partial class SoundManager
             ADebug.Warning(string.Format("StopPlayingClip audioId {0} not found", id), this);
             return;
         }
-        if (entry.IsMusic) StopRoutine(entry.FadeRoutine);
-        if (entry.Source == null) return;
-        StopSource(entry.Source, fadeDuration);
+        // A track's own fade ends here; a fade-out, if any, takes over.
+        StopRoutine(entry.FadeRoutine);
+        entry.FadeRoutine = null;
+        StopEntry(entry, fadeDuration);
     }
 
     /// <summary>Stops every sound or track whose source plays a clip called <paramref name="clipName"/>.</summary>
@@ -128,7 +135,11 @@ public sealed partial class SoundManager
         return false;
     }
 
-    /// <summary>The entry's source, or null (with the warning "Cant' from audio data with id {0}") when the id is unknown.</summary>
+    /// <summary>
+    /// The entry's source, or null (with the warning "Cant' from audio data with id {0}") when the
+    /// id is unknown. The source serves the id only while the entry exists: once the sound ends it
+    /// is parked and then plays later sounds, so keep the id, not the source.
+    /// </summary>
     public AudioSource? AudioSourceByID(int id)
     {
         if (sourceMedia.TryGetValue(id, out var entry)) return entry.Source;
@@ -187,6 +198,7 @@ public sealed partial class SoundManager
         {
             // Nothing will ever play for this id; forget it rather than keep it pending for good.
             sourceMedia.Remove(aId);
+            ReleaseEntry(entry);
             return;
         }
         PlayLoaded(aClip, aLooped, aVolume, aFadeMusic, aId, aPosition, aMinDistance, aMaxDistance);
@@ -199,7 +211,15 @@ public sealed partial class SoundManager
         CollectEndedSources();
         if (aFadeMusic && aClip.Length > fadeMusicDuration) StartDuck(aClip.Length);
 
-        var source = CreateSoundSource(aPosition);
+        AudioSourceData entry;
+        if (aId == -1)
+        {
+            entry = AddEntry(false, volume);
+            entry.AudioClipName = aClip.Name;
+        }
+        else if (!sourceMedia.TryGetValue(aId, out entry!)) return aId;
+
+        var source = TakeSoundSource(aPosition);
         source.Clip = aClip;
         source.OutputGroup = soundMixerGroup;
         source.Loop = aLooped;
@@ -214,30 +234,11 @@ public sealed partial class SoundManager
             source.SpatialBlend = 0f;
             source.MinDistance = SOURCE_2D_MIN_DISTANCE;
         }
-
-        AudioSourceData entry;
-        if (aId == -1)
-        {
-            entry = AddEntry(false, volume);
-            entry.AudioClipName = aClip.Name;
-        }
-        else if (!sourceMedia.TryGetValue(aId, out entry!))
-        {
-            DestroySource(source);
-            return aId;
-        }
         entry.Source = source;
         source.Volume = volume * soundVolume.Value;
         source.Play();
         if (entry.OnPause) source.Pause();
         return entry.AudioId;
-    }
-
-    private AudioSourceData AddEntry(bool aIsMusic, float aRequestedVolume)
-    {
-        var entry = new AudioSourceData(++audioCodeIndex, aIsMusic, aRequestedVolume);
-        sourceMedia.Add(entry.AudioId, entry);
-        return entry;
     }
 
     private void StopAll(List<int> aIds, float aFadeDuration)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quayside.Platform.Audio;
+using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Audio;
 
@@ -8,11 +9,19 @@ public sealed partial class SoundManager
     private readonly List<int> _scratchIds = new();
     private readonly List<int> _endedIds = new();
     private readonly List<string> _scratchNames = new();
+    private readonly Stack<AudioSourceData> _freeEntries = new();
     private Func<AudioClip, bool>? _inUse;
+    private AudioSourcePool? _flatSources;
+    private AudioSourcePool? _positionalSources;
+    private AudioSourcePool? _musicSources;
+
+    /// <summary>Sources parked for reuse: 2D and positional sound sources and music sources together.</summary>
+    public int ParkedSourceCount =>
+        (_flatSources?.ParkedCount ?? 0) + (_positionalSources?.ParkedCount ?? 0) + (_musicSources?.ParkedCount ?? 0);
 
     /// <summary>
     /// Removes every entry whose source has stopped on its own (not paused, not waiting for a delayed
-    /// start) and destroys the source; then each library releases the pooled clips that live for
+    /// start) and parks the source; then each library releases the pooled clips that live for
     /// one play and were played by those entries, unless another entry still plays them.
     /// </summary>
     private void CollectEndedSources()
@@ -33,8 +42,8 @@ public sealed partial class SoundManager
         {
             var entry = sourceMedia[ended[i]];
             sourceMedia.Remove(ended[i]);
-            DestroySource(entry.Source!);
             if (entry.AudioClipName.Length > 0) names.Add(entry.AudioClipName);
+            ReleaseEntry(entry);
         }
         ended.Clear();
         var inUse = _inUse ??= IsClipInUse;
@@ -67,40 +76,64 @@ public sealed partial class SoundManager
         return false;
     }
 
-    private AudioSource CreateSoundSource(Vector3? aPosition)
+    /// <summary>Makes the pools of the holders; runs once they exist.</summary>
+    private void CreateSourcePools(SceneObject aSounds, SceneObject aMusics)
     {
-        var holder = sounds ?? throw new InvalidOperationException("The sound manager plays before its creation.");
-        if (!aPosition.HasValue) return holder.AddComponent<AudioSource>();
-        var child = SceneObject.World.CreateObject("Sound", holder.Transform);
-        child.Transform.Position = aPosition.Value;
-        return child.AddComponent<AudioSource>();
+        _flatSources = new AudioSourcePool(aSounds, aPositional: false);
+        _positionalSources = new AudioSourcePool(aSounds, aPositional: true);
+        _musicSources = new AudioSourcePool(aMusics, aPositional: false);
     }
 
-    private AudioSource CreateMusicSource()
+    /// <summary>A sound source with a new source's settings: on "Sounds", or for a position on a child of it placed there.</summary>
+    private AudioSource TakeSoundSource(Vector3? aPosition)
     {
-        var holder = musics ?? throw new InvalidOperationException("The sound manager plays before its creation.");
-        return holder.AddComponent<AudioSource>();
+        if (!aPosition.HasValue) return (_flatSources ?? throw NotCreated()).Take();
+        var source = (_positionalSources ?? throw NotCreated()).Take();
+        source.Transform.Position = aPosition.Value;
+        return source;
     }
 
-    /// <summary>Stops a source at once, or ramps it to silence over <paramref name="aFadeDuration"/> first; then destroys it.</summary>
-    private void StopSource(AudioSource aSource, float aFadeDuration)
+    private AudioSource TakeMusicSource() => (_musicSources ?? throw NotCreated()).Take();
+
+    private static InvalidOperationException NotCreated() => new("The sound manager plays before its creation.");
+
+    /// <summary>A fresh entry for the next id, reusing a released one when there is one, added to the map.</summary>
+    private AudioSourceData AddEntry(bool aIsMusic, float aRequestedVolume)
     {
-        if (aSource.IsDestroyed) return;
-        if (aFadeDuration <= 0f || !aSource.IsPlaying || !IsActiveAndEnabled)
+        int id = ++audioCodeIndex;
+        AudioSourceData entry;
+        if (_freeEntries.TryPop(out var free))
         {
-            DestroySource(aSource);
-            return;
+            entry = free;
+            entry.Begin(id, aIsMusic, aRequestedVolume);
         }
-        Runtime.Routines.Start(this, RampVolume(aSource, aFadeDuration));
+        else entry = new AudioSourceData(id, aIsMusic, aRequestedVolume);
+        sourceMedia.Add(id, entry);
+        return entry;
     }
 
-    /// <summary>Stops a source and destroys it: alone on the shared holders, with its object for a positional sound.</summary>
-    private void DestroySource(AudioSource aSource)
+    /// <summary>
+    /// The end of an entry that is no longer in the map: its fade routine stops, its source is
+    /// stopped and parked, and the entry is cleared and kept for a later sound. The one way an
+    /// entry or a source goes back, so neither can serve two sounds at once.
+    /// </summary>
+    private void ReleaseEntry(AudioSourceData aEntry)
+    {
+        StopRoutine(aEntry.FadeRoutine);
+        var source = aEntry.Source;
+        aEntry.Clear();
+        if (source != null) ParkSource(source);
+        _freeEntries.Push(aEntry);
+    }
+
+    /// <summary>Gives a source back to its pool: the music holder's, the sound holder's, or the positional one for a child of "Sounds".</summary>
+    private void ParkSource(AudioSource aSource)
     {
         if (aSource.IsDestroyed) return;
-        aSource.Stop();
         var owner = aSource.SceneObject;
-        if (ReferenceEquals(owner, sounds) || ReferenceEquals(owner, musics)) aSource.Destroy();
-        else owner.Destroy();
+        var pool = ReferenceEquals(owner, musics) ? _musicSources
+            : ReferenceEquals(owner, sounds) ? _flatSources
+            : _positionalSources;
+        pool?.Park(aSource);
     }
 }

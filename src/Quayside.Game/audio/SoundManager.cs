@@ -16,11 +16,16 @@ namespace Quayside.Game.Audio;
 /// <remarks>
 /// Lifecycle: on creation it takes the engine's mixer and groups, creates the child objects
 /// "Sounds" and "Musics", writes both mixer parameters from the saved volumes and switches, then
-/// applies the saved settings record (<see cref="ApplySettings"/>); each frame it watches the
-/// world's active scene and, when it changes, releases the clips that live until a scene change.
-/// Ended sources are collected before every new source starts, not every frame. Fades, the duck
-/// and the wait for the end of a track are routines of this component and use unscaled time, as
-/// playback does. All of it runs on the main thread; clip loads complete in the audio stage.
+/// applies the saved settings record (<see cref="ApplySettings"/>); each frame it steps the
+/// fade-outs of stopped sounds and the duck, watches the world's active scene and, when it
+/// changes, releases the clips that live until a scene change. Ended sources are collected
+/// before every new source starts, not every frame. Sources and entries are pooled: an ended or
+/// stopped sound's source is stopped, reset to a new source's settings and parked on its holder
+/// (disabled) until a later sound takes it, and its entry is kept for a later id, so playing
+/// sounds allocates nothing once the pools have grown. Track fades and the wait for the end of a
+/// track are routines of this component. Every fade uses unscaled time, as playback does. When
+/// the manager is disabled, the running fade-outs end at once and a duck puts the music level
+/// back. All of it runs on the main thread; clip loads complete in the audio stage.
 /// </remarks>
 public sealed partial class SoundManager : Component
 {
@@ -183,18 +188,28 @@ public sealed partial class SoundManager : Component
 
         sounds = SceneObject.World.CreateObject("Sounds", Transform);
         musics = SceneObject.World.CreateObject("Musics", Transform);
+        CreateSourcePools(sounds, musics);
         _lastActiveScene = SceneObject.World.ActiveScene;
         WriteMixerValues();
         ApplySettings();
     }
 
-    /// <summary>Watches the active scene; a change releases the clips that live until one.</summary>
+    /// <summary>Steps the fade-outs and the duck, then watches the active scene; a change releases the clips that live until one.</summary>
     protected override void OnUpdate()
     {
+        StepSoundFades();
+        StepDuck();
         var active = SceneObject.World.ActiveScene;
         if (ReferenceEquals(active, _lastActiveScene)) return;
         _lastActiveScene = active;
         OnActiveSceneChanged();
+    }
+
+    /// <summary>Nothing steps fades while disabled: the fade-outs end at once and a running duck puts the music level back.</summary>
+    protected override void OnDisable()
+    {
+        FinishSoundFades();
+        CancelDuck(restore: true);
     }
 
     private AudioSystem Audio => _audioSystem ?? throw new InvalidOperationException("The sound manager is used before its creation.");

@@ -14,17 +14,23 @@ namespace Quayside.Platform.Audio;
 /// <remarks>
 /// Lifecycle: add, set <see cref="Clip"/>, <see cref="Play"/>; <see cref="Pause"/> and
 /// <see cref="UnPause"/> keep the position, <see cref="Stop"/> rewinds. Disabling the source stops
-/// it. Each frame the <see cref="AudioSystem"/> advances the position and works out
-/// <see cref="OutputVolume"/> and <see cref="OutputPan"/>. Main thread only.
+/// it; <see cref="ResetForReuse"/> makes it as good as new for another sound. Each frame the
+/// <see cref="AudioSystem"/> advances the position and works out <see cref="OutputVolume"/> and
+/// <see cref="OutputPan"/>. Main thread only.
 /// </remarks>
 public sealed class AudioSource : Component
 {
+    // A new source's settings, which ResetForReuse also goes back to.
+    private const float DefaultMinDistance = 1f;
+    private const float DefaultMaxDistance = 500f;
+    private const int DefaultPriority = 128;
+
     internal int SystemSlot = -1;
     private float _volume = 1f;
     private float _pitch = 1f;
     private float _spatialBlend;
-    private float _minDistance = 1f;
-    private float _maxDistance = 500f;
+    private float _minDistance = DefaultMinDistance;
+    private float _maxDistance = DefaultMaxDistance;
     private float _time;
 
     /// <summary>The clip played.</summary>
@@ -64,18 +70,18 @@ public sealed class AudioSource : Component
     public float MinDistance
     {
         get => _minDistance;
-        set => _minDistance = float.IsNaN(value) ? 1f : MathF.Max(0f, value);
+        set => _minDistance = float.IsNaN(value) ? DefaultMinDistance : MathF.Max(0f, value);
     }
 
     /// <summary>Distance at and beyond which a 3D sound is silent (500 m by default); linear roll-off in between.</summary>
     public float MaxDistance
     {
         get => _maxDistance;
-        set => _maxDistance = float.IsNaN(value) ? 500f : MathF.Max(0f, value);
+        set => _maxDistance = float.IsNaN(value) ? DefaultMaxDistance : MathF.Max(0f, value);
     }
 
     /// <summary>Priority 0 (highest) to 256; kept for callers, the desktop host plays every source.</summary>
-    public int Priority { get; set; } = 128;
+    public int Priority { get; set; } = DefaultPriority;
 
     /// <summary>The mixer group the source outputs to; null plays it at the mixer's full level.</summary>
     public AudioMixerGroup? OutputGroup { get; set; }
@@ -139,6 +145,31 @@ public sealed class AudioSource : Component
     {
         PlayState = AudioPlayState.Stopped;
         _time = 0f;
+    }
+
+    /// <summary>
+    /// Stops the source and puts every setting back to a new source's: no clip, volume 1, pitch 1,
+    /// no loop, not muted, no play on enable, 2D, distances 1 and 500 m, priority 128, no mixer
+    /// group, position 0 and no output. <see cref="PlayCount"/> and <see cref="SeekCount"/> keep
+    /// counting, so a host that still holds the last play sees the next one as a new start. For
+    /// pools that hand one source to sound after sound; the object it sits on is left as it is.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        Stop();
+        Clip = null;
+        _volume = 1f;
+        _pitch = 1f;
+        Loop = false;
+        Mute = false;
+        PlayOnEnable = false;
+        _spatialBlend = 0f;
+        _minDistance = DefaultMinDistance;
+        _maxDistance = DefaultMaxDistance;
+        Priority = DefaultPriority;
+        OutputGroup = null;
+        OutputVolume = 0f;
+        OutputPan = 0f;
     }
 
     /// <summary>Pauses a playing source, keeping its position.</summary>

@@ -81,6 +81,17 @@ public sealed class AudioFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>A source given back to the manager's pool: alive, stopped, disabled, without clip and at a new source's volume.</summary>
+    public static void AssertParked(AudioSource aSource)
+    {
+        Assert.False(aSource.IsDestroyed);
+        Assert.False(aSource.IsPlaying);
+        Assert.False(aSource.IsPaused);
+        Assert.False(aSource.Enabled);
+        Assert.Null(aSource.Clip);
+        Assert.Equal(1f, aSource.Volume);
+    }
+
     public void Dispose()
     {
         Log.Dispose();

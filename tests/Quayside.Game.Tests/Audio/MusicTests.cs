@@ -59,7 +59,7 @@ public sealed class MusicTests : IDisposable
         }
 
         Assert.Equal(new[] { 0.68f, 0.51f, 0.34f, 0.17f }, oldVolumes);
-        Assert.True(oldSource.IsDestroyed);
+        AudioFixture.AssertParked(oldSource);
         Assert.Null(_manager.EntryByID(old));
         Assert.Equal(new[] { 0f, 0.17f, 0.34f, 0.51f, 0.68f, 0.85f }, nextVolumes);
         Assert.True(nextSource.IsPlaying);
@@ -167,7 +167,7 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
-    public void StopPlayMusic_fades_the_current_track_out_and_reports_whether_there_was_one()
+    public void StopPlayMusic_fades_the_current_track_out_parks_its_source_and_reports_whether_there_was_one()
     {
         Assert.False(_manager.StopPlayMusic(0f));
         int id = _manager.PlayMusicClip(_a, 0f);
@@ -178,7 +178,7 @@ public sealed class MusicTests : IDisposable
         Assert.Equal(MUSIC / 2f, source.Volume, 3);
         _fx.Step();
 
-        Assert.True(source.IsDestroyed);
+        AudioFixture.AssertParked(source);
         Assert.Equal(0, _manager.EntryCount);
     }
 

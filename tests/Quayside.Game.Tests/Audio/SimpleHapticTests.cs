@@ -70,6 +70,33 @@ public sealed class SimpleHapticTests : IDisposable
     }
 
     [Fact]
+    public void The_vibration_line_follows_the_debug_logs_filter_and_markup_settings_as_they_change()
+    {
+        int Lines() => _log.Lines.Count(l => l.Text.Contains("Vibrate SoftImpact"));
+
+        SimpleHaptic.Vibrate(VibrateType.Soft);
+        ADebug.Verbosity = Verbosity.Normal;
+        SimpleHaptic.Vibrate(VibrateType.Soft);
+        Assert.Equal(1, Lines());
+        Assert.Contains("<color=", _log.Lines[^1].Text);
+
+        ADebug.Verbosity = Verbosity.Verbose;
+        ADebug.StripHtmlTags = true;
+        SimpleHaptic.Vibrate(VibrateType.Soft);
+        Assert.Equal(2, Lines());
+        Assert.DoesNotContain("<", _log.Lines[^1].Text);
+        Assert.Contains("[SimpleHaptic]", _log.Lines[^1].Text);
+
+        ADebug.Enabled = false;
+        SimpleHaptic.Vibrate(VibrateType.Soft);
+        ADebug.Enabled = true;
+        SimpleHaptic.Vibrate(VibrateType.Soft);
+
+        Assert.Equal(3, Lines());
+        Assert.Equal(5, Backend.CountOf(HapticType.SoftImpact));
+    }
+
+    [Fact]
     public void A_replaced_backend_receives_the_vibrations()
     {
         var backend = new LoggingHapticsBackend();

@@ -85,7 +85,7 @@ public sealed class SoundPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void Stop_by_id_stops_and_destroys_the_source_and_an_unknown_id_only_warns()
+    public void Stop_by_id_stops_and_parks_the_source_for_the_next_sound_and_an_unknown_id_only_warns()
     {
         int id = _manager.PlayAudioClipLoop("horn");
         _fx.Step();
@@ -95,16 +95,22 @@ public sealed class SoundPlaybackTests : IDisposable
         _manager.StopPlayingClip(99, 0f);
         _fx.Step();
 
-        Assert.False(source.IsPlaying);
-        Assert.True(source.IsDestroyed);
+        AudioFixture.AssertParked(source);
+        Assert.Equal(1, _manager.ParkedSourceCount);
+        Assert.Equal(0, _fx.Audio.Sources.Count);
         Assert.Null(_manager.EntryByID(id));
         Assert.Contains(_fx.Log.Texts, t => t.Contains("StopPlayingClip audioId 99 not found"));
         Assert.Null(_manager.AudioSourceByID(id));
         Assert.Contains(_fx.Log.Texts, t => t.Contains($"Cant' from audio data with id {id}"));
+
+        int next = _manager.PlayAudioClip("horn");
+        Assert.Same(source, _manager.AudioSourceByID(next));
+        Assert.True(_manager.IsAudioClipPlaying(next));
+        Assert.Equal(0, _manager.ParkedSourceCount);
     }
 
     [Fact]
-    public void A_stop_with_fade_ramps_the_source_down_and_then_destroys_it()
+    public void A_stop_with_fade_ramps_the_source_down_and_then_parks_it()
     {
         int id = _manager.PlayAudioClipLoop("horn");
         _fx.Step();
@@ -112,15 +118,18 @@ public sealed class SoundPlaybackTests : IDisposable
 
         _manager.StopPlayingClip(id, 0.4f);
         var volumes = new List<float>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             _fx.Step();
             volumes.Add(source.Volume);
+            Assert.True(source.IsPlaying);
         }
+        _fx.Step();
 
         Assert.Null(_manager.EntryByID(id));
-        Assert.Equal(new[] { 0.75f, 0.5f, 0.25f, 0f }, volumes.Select(v => MathF.Round(v, 3)));
-        Assert.True(source.IsDestroyed);
+        Assert.Equal(new[] { 0.75f, 0.5f, 0.25f }, volumes.Select(v => MathF.Round(v, 3)));
+        AudioFixture.AssertParked(source);
+        Assert.Equal(1, _manager.ParkedSourceCount);
     }
 
     [Fact]
@@ -164,19 +173,24 @@ public sealed class SoundPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void Ended_sounds_are_removed_when_the_next_sound_starts()
+    public void Ended_sounds_are_removed_when_the_next_sound_starts_which_plays_on_the_ended_source()
     {
         int id = _manager.PlayAudioClip("money");
         _fx.Step(5);
         var ended = _manager.AudioSourceByID(id)!;
         Assert.False(ended.IsPlaying);
 
-        _manager.PlayAudioClip("horn");
+        int next = _manager.PlayAudioClipLoop("horn", 0.5f);
         _fx.Step();
 
         Assert.Null(_manager.EntryByID(id));
-        Assert.True(ended.IsDestroyed);
         Assert.Equal(1, _manager.EntryCount);
+        var source = _manager.AudioSourceByID(next)!;
+        Assert.Same(ended, source);
+        Assert.True(source.IsPlaying);
+        Assert.Equal("horn", source.Clip!.Name);
+        Assert.Equal(0.5f, source.Volume, 4);
+        Assert.True(source.Loop);
     }
 
     [Fact]
@@ -195,7 +209,16 @@ public sealed class SoundPlaybackTests : IDisposable
 
         _manager.StopPlayingClip(id, 0f);
         _fx.Step();
-        Assert.False(source.SceneObject.IsAlive);
+        AudioFixture.AssertParked(source);
+        Assert.True(source.SceneObject.IsAlive);
+        Assert.Same(_manager.Sounds.Transform, source.Transform.Parent);
+        Assert.Equal(Vector3.Zero, source.Transform.LocalPosition);
+
+        int next = _manager.PlayAudioClip(new AssetReference("horn"), new Vector3(-1f, 2f, 0f), 1f, 5f);
+        Assert.Same(source, _manager.AudioSourceByID(next));
+        Assert.Equal(new Vector3(-1f, 2f, 0f), source.Transform.Position);
+        Assert.Equal((1f, 1f, 5f), (source.SpatialBlend, source.MinDistance, source.MaxDistance));
+        Assert.False(source.Loop);
     }
 
     [Fact]

@@ -144,6 +144,49 @@ public class AudioSourceTests
         _ = listener;
     }
 
+    private sealed record Settings(
+        AudioClip? Clip, float Volume, float Pitch, bool Loop, bool Mute, bool PlayOnEnable, float SpatialBlend,
+        float MinDistance, float MaxDistance, int Priority, AudioMixerGroup? Group, AudioPlayState State, float Time,
+        float OutputVolume, float OutputPan);
+
+    private static Settings Read(AudioSource s) => new(
+        s.Clip, s.Volume, s.Pitch, s.Loop, s.Mute, s.PlayOnEnable, s.SpatialBlend,
+        s.MinDistance, s.MaxDistance, s.Priority, s.OutputGroup, s.PlayState, s.Time, s.OutputVolume, s.OutputPan);
+
+    [Fact]
+    public void A_reset_source_is_stopped_with_a_new_sources_settings_and_its_next_play_counts_as_a_new_start()
+    {
+        var fresh = Read(_host.Runtime.World.CreateObject("new").AddComponent<AudioSource>());
+        _host.Runtime.World.CreateObject("ears").AddComponent<AudioListener>();
+        var source = Source(2f);
+        source.Volume = 0.3f;
+        source.Pitch = 1.5f;
+        source.Loop = true;
+        source.Mute = true;
+        source.PlayOnEnable = true;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 4f;
+        source.MaxDistance = 8f;
+        source.Priority = 7;
+        source.OutputGroup = Audio.Mixer.Music;
+        source.Transform.Position = new Vector3(5f, 0f, 0f);
+        source.Play();
+        source.Mute = false;
+        _host.Step(10);
+        source.Pause();
+        int plays = source.PlayCount;
+        int seeks = source.SeekCount;
+
+        source.ResetForReuse();
+
+        Assert.Equal(fresh, Read(source));
+        Assert.Equal(seeks, source.SeekCount);
+        source.Clip = AudioClip.FromWav("next", WavFixture.Pcm(1f));
+        source.Play();
+        Assert.Equal(plays + 1, source.PlayCount);
+        Assert.Equal(0f, source.Time);
+    }
+
     private sealed class ListSink(List<string> lines) : ILogSink
     {
         public void Write(LogLevel level, string message) => lines.Add(message);
