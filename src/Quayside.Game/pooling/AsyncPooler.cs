@@ -9,8 +9,10 @@ namespace Quayside.Game.Pooling;
 /// <summary>
 /// The scene's pool of template instances. Instances are created asynchronously through the
 /// asset system, handed out by the spawn operations, parked inactive under the "Async Pool"
-/// object when returned, and reused. A template requested without a prepared pool gets an empty
-/// pool in the "default" group on first use. All state is touched on the main thread; each
+/// object when returned, and reused. A spawn that finds a parked instance completes at once
+/// without allocating (its <see cref="ValueTask{TResult}"/> holds the instance); only a spawn from
+/// an empty pool waits for a new instance. A template requested without a prepared pool gets an
+/// empty pool in the "default" group on first use. All state is touched on the main thread; each
 /// asynchronous step resumes there.
 /// </summary>
 public class AsyncPooler : PoolerBase
@@ -28,15 +30,15 @@ public class AsyncPooler : PoolerBase
 
     // ---- positioned spawns ----------------------------------------------------------------
 
-    public Task<IPoolObject?> SpawnAsync(AssetReference aReference, Vector3 aPosition) => SpawnAsync(aReference, aPosition, Vector3.Zero);
+    public ValueTask<IPoolObject?> SpawnAsync(AssetReference aReference, Vector3 aPosition) => SpawnAsync(aReference, aPosition, Vector3.Zero);
 
-    public Task<IPoolObject?> SpawnAsync(AssetReference aReference, Vector3 aPosition, Quaternion aRotation) =>
+    public ValueTask<IPoolObject?> SpawnAsync(AssetReference aReference, Vector3 aPosition, Quaternion aRotation) =>
         SpawnAsync(aReference, aPosition, Angles.ToEuler(aRotation));
 
     /// <summary>Spawns at a world position; a rotation of (0, 0, 0) keeps the instance's own rotation.</summary>
-    public Task<IPoolObject?> SpawnAsync(AssetReference aReference, Vector3 aPosition, Vector3 aRotation)
+    public ValueTask<IPoolObject?> SpawnAsync(AssetReference aReference, Vector3 aPosition, Vector3 aRotation)
     {
-        if (!aReference.IsValid) return Task.FromResult<IPoolObject?>(null);
+        if (!aReference.IsValid) return default;
         EnsurePool(aReference);
         return SpawnAsync(aReference.Key, poolContainer, aPosition, aRotation);
     }
@@ -45,96 +47,92 @@ public class AsyncPooler : PoolerBase
 
     public void Spawn(AssetReference aReference, Vector3 aPosition, Vector3 aDirection) => Forget(SpawnAsync(aReference, aPosition, aDirection));
 
-    /// <summary>Positioned spawn from an existing pool.</summary>
-    public async Task<IPoolObject?> SpawnAsync(string aGuid, Transform aParent, Vector3 aPosition, Vector3 aRotation)
+    /// <summary>
+    /// Positioned spawn from an existing pool: a parked instance is re-parented under
+    /// <paramref name="aParent"/>, placed, activated and spawned, and the result is complete at once;
+    /// an empty pool creates a new instance over the next frames. A missing pool faults the result.
+    /// </summary>
+    public ValueTask<IPoolObject?> SpawnAsync(string aGuid, Transform aParent, Vector3 aPosition, Vector3 aRotation)
     {
-        var pool = FindPool(aGuid) ?? throw new InvalidOperationException($"missing reference: no pool holds '{aGuid}'");
-        DropDestroyed(pool);
-        void Place(SceneObject o)
+        var pool = FindPool(aGuid);
+        if (pool == null) return ValueTask.FromException<IPoolObject?>(MissingPool(aGuid));
+        var placement = SpawnPlacement.At(aPosition, aRotation);
+        try
         {
-            o.Transform.Position = aPosition;
-            if (aRotation != Vector3.Zero) o.Transform.Rotation = Angles.Euler(aRotation);
-        }
+            DropDestroyed(pool);
+            if (pool.objectsQueue == null || pool.objectsQueue.Count == 0)
+                return new ValueTask<IPoolObject?>(CreateAndSpawnAsync(pool.assetReference, aGuid, aParent, placement));
 
-        if (pool.objectsQueue == null || pool.objectsQueue.Count == 0)
-        {
-            var created = await CreateNewInstance(pool.assetReference, aParent);
-            if (created == null)
+            var parked = pool.objectsQueue.Dequeue();
+            if (parked == null || !parked.SceneObject.IsAlive)
             {
-                ADebug.Warning("Can't find IPoolObject on spawned object", this);
-                return null;
+                ADebug.Warning(string.Format("Object from pull is null objectGuid = {0} count = {1}", aGuid, pool.objectsQueue.Count), this);
+                return default;
             }
-            created.OnObjectSpawn(aGuid, Place);
-            return created;
+            parked.SceneObject.Transform.SetParent(aParent, worldPositionStays: true);
+            placement.ApplyTo(parked.SceneObject);
+            parked.SceneObject.SetActive(true);
+            parked.OnObjectSpawn(aGuid, placement);
+            return new ValueTask<IPoolObject?>(parked);
         }
-
-        var parked = pool.objectsQueue.Dequeue();
-        if (parked == null || !parked.SceneObject.IsAlive)
+        catch (Exception e)
         {
-            ADebug.Warning(string.Format("Object from pull is null objectGuid = {0} count = {1}", aGuid, pool.objectsQueue.Count), this);
-            return null;
+            return ValueTask.FromException<IPoolObject?>(e);
         }
-        parked.SceneObject.Transform.SetParent(aParent, worldPositionStays: true);
-        Place(parked.SceneObject);
-        parked.SceneObject.SetActive(true);
-        parked.OnObjectSpawn(aGuid, Place);
-        return parked;
     }
 
     // ---- attached spawns ------------------------------------------------------------------
 
-    public Task<IPoolObject?> SpawnAsync(AssetReference aReference, Transform aTarget) => SpawnAsync(aReference, aTarget, Vector3.Zero);
+    public ValueTask<IPoolObject?> SpawnAsync(AssetReference aReference, Transform aTarget) => SpawnAsync(aReference, aTarget, Vector3.Zero);
 
     /// <summary>Spawns as a child of <paramref name="aTarget"/> at a local offset.</summary>
-    public Task<IPoolObject?> SpawnAsync(AssetReference aReference, Transform aTarget, Vector3 aOffset)
+    public ValueTask<IPoolObject?> SpawnAsync(AssetReference aReference, Transform aTarget, Vector3 aOffset)
     {
-        if (!aReference.IsValid) return Task.FromResult<IPoolObject?>(null);
+        if (!aReference.IsValid) return default;
         EnsurePool(aReference);
         return SpawnAsync(aReference.Key, poolContainer, aTarget, aOffset);
     }
 
     public void Spawn(AssetReference aReference, Transform aTarget, Vector3 aOffset) => Forget(SpawnAsync(aReference, aTarget, aOffset));
 
-    /// <summary>Attached spawn from an existing pool.</summary>
-    public async Task<IPoolObject?> SpawnAsync(string aGuid, Transform aParent, Transform aTarget, Vector3 aOffset)
+    /// <summary>
+    /// Attached spawn from an existing pool: a parked instance is re-parented under
+    /// <paramref name="aParent"/>, activated and spawned under <paramref name="aTarget"/>, and the
+    /// result is complete at once; an empty pool creates a new instance over the next frames. A
+    /// missing pool faults the result.
+    /// </summary>
+    public ValueTask<IPoolObject?> SpawnAsync(string aGuid, Transform aParent, Transform aTarget, Vector3 aOffset)
     {
-        var pool = FindPool(aGuid) ?? throw new InvalidOperationException($"missing reference: no pool holds '{aGuid}'");
-        void Attach(SceneObject o)
+        var pool = FindPool(aGuid);
+        if (pool == null) return ValueTask.FromException<IPoolObject?>(MissingPool(aGuid));
+        var placement = SpawnPlacement.Under(aTarget, aOffset);
+        try
         {
-            o.Transform.SetParent(aTarget, worldPositionStays: true);
-            o.Transform.LocalPosition = aOffset;
-        }
+            if (!pool.CanBeGot)
+                return new ValueTask<IPoolObject?>(CreateAndSpawnAsync(pool.assetReference, aGuid, aParent, placement));
 
-        IPoolObject? instance;
-        if (pool.CanBeGot)
-        {
-            instance = pool.objectsQueue!.Dequeue();
+            var instance = pool.objectsQueue!.Dequeue();
             if (instance == null)
             {
                 ADebug.Warning("Object from pull is null objectGuid = " + aGuid, this);
-                return null;
+                return default;
             }
             instance.SceneObject.Transform.SetParent(aParent, worldPositionStays: true);
             instance.SceneObject.SetActive(true);
+            instance.OnObjectSpawn(aGuid, placement);
+            return new ValueTask<IPoolObject?>(instance);
         }
-        else
+        catch (Exception e)
         {
-            instance = await CreateNewInstance(pool.assetReference, aParent);
-            if (instance == null)
-            {
-                ADebug.Warning("Can't find IPoolObject on spawned object", this);
-                return null;
-            }
+            return ValueTask.FromException<IPoolObject?>(e);
         }
-        instance.OnObjectSpawn(aGuid, Attach);
-        return instance;
     }
 
     /// <summary>Starts <paramref name="aCount"/> positioned spawns at once; completes with their results in start order.</summary>
     public async Task<IPoolObject?[]> SpawnAsyncAll(AssetReference aReference, Vector3 aPosition, int aCount)
     {
         var tasks = new Task<IPoolObject?>[Math.Max(0, aCount)];
-        for (int i = 0; i < tasks.Length; i++) tasks[i] = SpawnAsync(aReference, aPosition, Vector3.Zero);
+        for (int i = 0; i < tasks.Length; i++) tasks[i] = SpawnAsync(aReference, aPosition, Vector3.Zero).AsTask();
         return await Task.WhenAll(tasks);
     }
 
@@ -218,11 +216,21 @@ public class AsyncPooler : PoolerBase
     {
         var instance = await CreateNewInstance(aReference, aParent);
         if (instance == null) return;
-        instance.OnObjectSpawn(aReference.Key, o =>
+        instance.OnObjectSpawn(aReference.Key, SpawnPlacement.At(PrewarmPosition()));
+        instance.OnPrewarmAndReset();
+    }
+
+    /// <summary>The slow path of a spawn: a new instance, spawned with <paramref name="aPlacement"/> once it exists.</summary>
+    private async Task<IPoolObject?> CreateAndSpawnAsync(AssetReference aReference, string aGuid, Transform aParent, SpawnPlacement aPlacement)
+    {
+        var created = await CreateNewInstance(aReference, aParent);
+        if (created == null)
         {
-            o.Transform.Position = PrewarmPosition();
-            instance.OnPrewarmAndReset();
-        });
+            ADebug.Warning("Can't find IPoolObject on spawned object", this);
+            return null;
+        }
+        created.OnObjectSpawn(aGuid, aPlacement);
+        return created;
     }
 
     /// <summary>Instantiates a template under <paramref name="aParent"/>; null when its root has no <see cref="IPoolObject"/>.</summary>
@@ -243,23 +251,36 @@ public class AsyncPooler : PoolerBase
         group.Add(aReference.Key, new PoolItem(aReference, 0));
     }
 
+    /// <summary>Takes destroyed instances out of the queue, in place, keeping the order of the others.</summary>
     private static void DropDestroyed(PoolItem pool)
     {
         var q = pool.objectsQueue;
         if (q == null || q.Count == 0) return;
         bool any = false;
         foreach (var o in q)
-            if (o == null || !o.SceneObject.IsAlive || o.SceneObject.IsDestroyed) { any = true; break; }
+            if (IsGone(o)) { any = true; break; }
         if (!any) return;
-        var kept = new Queue<IPoolObject>(q.Count);
-        foreach (var o in q)
-            if (o != null && o.SceneObject.IsAlive && !o.SceneObject.IsDestroyed) kept.Enqueue(o);
-        pool.objectsQueue = kept;
+        for (int n = q.Count; n > 0; n--)
+        {
+            var o = q.Dequeue();
+            if (!IsGone(o)) q.Enqueue(o);
+        }
     }
+
+    private static bool IsGone(IPoolObject? o) => o == null || !o.SceneObject.IsAlive || o.SceneObject.IsDestroyed;
+
+    private static InvalidOperationException MissingPool(string aGuid) => new($"missing reference: no pool holds '{aGuid}'");
 
     private void Release(SceneObject o)
     {
         if (!Assets.ReleaseInstance(o) && o.IsAlive) o.Destroy();
+    }
+
+    /// <summary>Drops a spawn's result; one that is still running (or failed) is watched so that a failure is logged.</summary>
+    private static void Forget(ValueTask<IPoolObject?> aSpawn)
+    {
+        if (aSpawn.IsCompletedSuccessfully) return;
+        Forget(aSpawn.AsTask());
     }
 
     private static async void Forget(Task task)

@@ -1,15 +1,20 @@
-using System.Collections;
 using Quayside.Game.Framework;
-using Quayside.Platform.Routines;
 
 namespace Quayside.Game.Pooling;
 
 /// <summary>
 /// A pooled effect: on creation it measures the longest of its particle systems; each time it is
-/// enabled and the effect does not loop, it hands itself back after that many scaled seconds.
+/// enabled and the effect does not loop, it hands itself back after that many scaled seconds. The
+/// wait is a timer checked in the effect's update, so a play allocates nothing: it is due in the
+/// first frame after the one that enabled it whose scaled time has reached the enabling time plus
+/// <see cref="_duration"/>; disabling or resetting the effect cancels it, and each enabling starts
+/// a fresh one.
 /// </summary>
 public class EffectPoolObject : BasePoolObject
 {
+    // Seconds of tolerance so that sums of float frame times reach their mark, as for timed waits.
+    private const double TIME_TOLERANCE = 1e-5;
+
     [Inject] protected AsyncPooler? _asyncPooler = null;
 
     /// <summary>Seconds the effect plays; the longest duration of its particle systems.</summary>
@@ -21,8 +26,9 @@ public class EffectPoolObject : BasePoolObject
     /// <summary>Reads the particle systems' durations and looping; set by whoever knows the effect's emitters.</summary>
     public static Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles { get; set; }
 
-    private Routine? _autoReturn;
-    private WaitForSeconds? _wait;
+    private bool _returnPending;
+    private double _returnAt;
+    private int _enabledFrame;
 
     protected override void OnCreate()
     {
@@ -37,21 +43,27 @@ public class EffectPoolObject : BasePoolObject
 
     protected override void OnEnable()
     {
-        if (_autoDestroy) _autoReturn = Runtime.Routines.Start(this, ReturnAfterDuration());
+        if (!_autoDestroy) return;
+        var clock = Runtime.Clock;
+        _returnAt = clock.Time + _duration;
+        _enabledFrame = clock.FrameCount;
+        _returnPending = true;
     }
 
-    private IEnumerator ReturnAfterDuration()
+    protected override void OnUpdate()
     {
-        // The wait is immutable, so one per duration serves every play.
-        if (_wait == null || _wait.Seconds != _duration) _wait = new WaitForSeconds(_duration);
-        yield return _wait;
-        _autoReturn = null;
+        if (!_returnPending) return;
+        var clock = Runtime.Clock;
+        if (clock.FrameCount == _enabledFrame || clock.Time + TIME_TOLERANCE < _returnAt) return;
+        _returnPending = false;
         OnObjectReset();
     }
 
+    protected override void OnDisable() => _returnPending = false;
+
     public override void OnObjectReset()
     {
-        if (_autoReturn != null) { Runtime.Routines.Stop(_autoReturn); _autoReturn = null; }
+        _returnPending = false;
         base.OnObjectReset();
         _asyncPooler?.ReturnToThePool(this);
     }

@@ -11,8 +11,8 @@ public interface IPoolObject
     /// <summary>The key of the template the instance was made from; empty until first spawned.</summary>
     string ElementID { get; }
 
-    /// <summary>Stores the element id and runs <paramref name="aActionAfterInit"/> with the instance's object.</summary>
-    void OnObjectSpawn(string aElementID, Action<SceneObject>? aActionAfterInit);
+    /// <summary>Stores the element id and applies <paramref name="aPlacement"/> to the instance's object.</summary>
+    void OnObjectSpawn(string aElementID, in SpawnPlacement aPlacement);
 
     void OnObjectDestroy();
 

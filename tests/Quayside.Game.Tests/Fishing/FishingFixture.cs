@@ -200,7 +200,7 @@ public sealed class FishingFixture : IDisposable
     public FishMaster SpawnFish(Vector3 position)
     {
         Task<IPoolObject?> task = null!;
-        OnMain(() => task = Pooler.SpawnAsync(new AssetReference(FishTemplates.SMALL_FISH), position));
+        OnMain(() => task = Pooler.SpawnAsync(new AssetReference(FishTemplates.SMALL_FISH), position).AsTask());
         Assert.True(Host.StepUntil(() => task.IsCompleted, 10), "the pooler gave no fish");
         var fish = task.Result!.SceneObject.GetComponent<FishMaster>()!;
         fish.CallEventInitialize(FishData);
