@@ -17,8 +17,10 @@ namespace Quayside.Desktop.UI;
 /// Lifecycle: construct with the content directory; <see cref="Load"/> after the window is open;
 /// <see cref="Draw"/> once per frame inside BeginDrawing, after the 3D pass; <see cref="Unload"/>
 /// before the window closes. A frame costs one matrix push per visible widget and a few quads
-/// (panels nine, sprites one, text one per glyph plus outline copies); it allocates nothing
-/// once every label's text has been seen.
+/// (panels nine, sprites one, text one per glyph plus outline copies). Labels are drawn from their
+/// characters (<see cref="Label.TextSpan"/>) as code points, kept per label and rebuilt when its text
+/// or lines change in arrays that grow to its longest text; so drawing, and redrawing a label whose
+/// number changed, allocates nothing once each label has shown its longest text.
 /// </remarks>
 public sealed class UiRenderer
 {

@@ -134,7 +134,7 @@ internal sealed class WidgetPainter
 
     private unsafe void DrawLabel(Label label)
     {
-        if (label.Text.Length == 0) return;
+        if (label.TextLength == 0) return;
         var cache = LabelDrawCache.For(label);
         var lines = label.Lines;
         if (lines.Count == 0) return;
@@ -160,7 +160,7 @@ internal sealed class WidgetPainter
 
         fixed (int* codes = cache.CodePoints)
         {
-            for (int i = 0; i < lines.Count && i < cache.LineStart.Length; i++)
+            for (int i = 0; i < lines.Count && i < cache.LineTotal; i++)
             {
                 int count = cache.LineCount[i];
                 if (count == 0) continue;

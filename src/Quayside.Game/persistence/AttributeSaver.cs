@@ -9,20 +9,29 @@ namespace Quayside.Game.Persistence;
 /// prefix + "_" + the attribute's key. Encodings as <see cref="KoruPrefs"/>, except that 64-bit
 /// integers are not handled and string arrays are read (split at "|") but never written.
 /// <see cref="Save"/> flushes the store. The reflected field list of a type and its keys under a
-/// prefix are worked out once and reused, so a repeated save or load of the same type reflects nothing.
+/// prefix are worked out once and reused (the saver also keeps the last type and prefix it saw), so a
+/// repeated save or load of the same type reflects nothing and builds no key; ints, floats, bools
+/// and strings are read and written through typed accessors (<see cref="SavedField"/>), so saving a
+/// balance allocates nothing.
 /// </summary>
 public sealed class AttributeSaver : ISaver
 {
+    private Type? _lastType;
+    private string? _lastPrefix;
+    private (SavedField Field, string Key)[] _lastPlan = Array.Empty<(SavedField, string)>();
+
     /// <summary>Writes every saved field, then flushes the store.</summary>
     public void Save(object aObject, string aKeyPrefix)
     {
         ArgumentNullException.ThrowIfNull(aObject);
         ArgumentNullException.ThrowIfNull(aKeyPrefix);
         var store = PrefsStore.Current;
-        foreach (var (field, key, kind) in FieldsOf(aObject.GetType(), aKeyPrefix))
+        var plan = PlanFor(aObject.GetType(), aKeyPrefix);
+        for (int i = 0; i < plan.Length; i++)
         {
-            if (kind == PrefsValueKind.StringArray) continue;
-            PrefsValueCodec.Write(store, key, kind, field.GetValue(aObject));
+            var (field, key) = plan[i];
+            if (field.Kind == PrefsValueKind.StringArray) continue;
+            field.Write(store, key, aObject);
         }
         store.Flush();
     }
@@ -37,37 +46,46 @@ public sealed class AttributeSaver : ISaver
         ArgumentNullException.ThrowIfNull(aObject);
         ArgumentNullException.ThrowIfNull(aKeyPrefix);
         var store = PrefsStore.Current;
-        foreach (var (field, key, kind) in FieldsOf(aObject.GetType(), aKeyPrefix))
+        var plan = PlanFor(aObject.GetType(), aKeyPrefix);
+        for (int i = 0; i < plan.Length; i++)
         {
-            if (PrefsValueCodec.TryRead(store, key, kind, field.FieldType, field.GetValue(aObject), out object? value))
-            {
-                field.SetValue(aObject, value);
-            }
+            var (field, key) = plan[i];
+            field.Read(store, key, aObject);
         }
     }
 
     /// <summary>The key of a saved field: <paramref name="aKeyPrefix"/> + "_" + <paramref name="aFieldKey"/>.</summary>
     public static string KeyOf(string aKeyPrefix, string aFieldKey) => aKeyPrefix + "_" + aFieldKey;
 
-    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string AttributeKey, PrefsValueKind Kind)[]> _plans = new();
-    private static readonly ConcurrentDictionary<(Type Type, string Prefix), (FieldInfo Field, string Key, PrefsValueKind Kind)[]> _keyedPlans = new();
+    private static readonly ConcurrentDictionary<Type, (SavedField Field, string AttributeKey)[]> _plans = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Prefix), (SavedField Field, string Key)[]> _keyedPlans = new();
+
+    /// <summary>The plan of the last type and prefix this saver saw, or the shared one.</summary>
+    private (SavedField Field, string Key)[] PlanFor(Type aType, string aKeyPrefix)
+    {
+        if (ReferenceEquals(aType, _lastType) && ReferenceEquals(aKeyPrefix, _lastPrefix)) return _lastPlan;
+        _lastPlan = FieldsOf(aType, aKeyPrefix);
+        _lastType = aType;
+        _lastPrefix = aKeyPrefix;
+        return _lastPlan;
+    }
 
     /// <summary>The saved fields of <paramref name="aType"/> with their keys under <paramref name="aKeyPrefix"/>, base types' fields first; cached per type and prefix.</summary>
-    private static (FieldInfo Field, string Key, PrefsValueKind Kind)[] FieldsOf(Type aType, string aKeyPrefix)
+    private static (SavedField Field, string Key)[] FieldsOf(Type aType, string aKeyPrefix)
     {
         if (_keyedPlans.TryGetValue((aType, aKeyPrefix), out var keyed)) return keyed;
         var plan = _plans.GetOrAdd(aType, PlanOf);
-        keyed = new (FieldInfo, string, PrefsValueKind)[plan.Length];
-        for (int i = 0; i < plan.Length; i++) keyed[i] = (plan[i].Field, KeyOf(aKeyPrefix, plan[i].AttributeKey), plan[i].Kind);
+        keyed = new (SavedField, string)[plan.Length];
+        for (int i = 0; i < plan.Length; i++) keyed[i] = (plan[i].Field, KeyOf(aKeyPrefix, plan[i].AttributeKey));
         return _keyedPlans.GetOrAdd((aType, aKeyPrefix), keyed);
     }
 
-    private static (FieldInfo Field, string AttributeKey, PrefsValueKind Kind)[] PlanOf(Type aType)
+    private static (SavedField Field, string AttributeKey)[] PlanOf(Type aType)
     {
         var chain = new List<Type>();
         for (var type = aType; type != null && type != typeof(object); type = type.BaseType) chain.Add(type);
 
-        var result = new List<(FieldInfo, string, PrefsValueKind)>();
+        var result = new List<(SavedField, string)>();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (int i = chain.Count - 1; i >= 0; i--)
         {
@@ -77,7 +95,7 @@ public sealed class AttributeSaver : ISaver
                 if (attribute == null) continue;
                 var kind = PrefsValueCodec.KindOf(field.FieldType);
                 if (kind == PrefsValueKind.Unsupported || kind == PrefsValueKind.Long) continue;
-                result.Add((field, attribute.Key, kind));
+                result.Add((new SavedField(field, kind), attribute.Key));
             }
         }
         return result.ToArray();

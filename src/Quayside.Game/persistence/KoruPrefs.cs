@@ -10,7 +10,8 @@ namespace Quayside.Game.Persistence;
 /// floats are stored natively, bools as 0/1 (read back as true above 0), 64-bit integers, vectors,
 /// quaternions and float or int arrays as text, enumerations by name. Fields of other types are
 /// skipped. Nothing here flushes the store. The marked fields of a type are reflected once and
-/// reused by every later call.
+/// reused by every later call; ints, floats, bools and strings are read and written through typed
+/// accessors (<see cref="SavedField"/>), so a record of those boxes nothing.
 /// </summary>
 public static class KoruPrefs
 {
@@ -19,9 +20,11 @@ public static class KoruPrefs
     {
         ArgumentNullException.ThrowIfNull(aObject);
         var store = PrefsStore.Current;
-        foreach (var (field, key, kind) in FieldsOf(typeof(T)))
+        var plan = FieldsOf(typeof(T));
+        for (int i = 0; i < plan.Length; i++)
         {
-            PrefsValueCodec.Write(store, key, kind, field.GetValue(aObject));
+            var (field, key) = plan[i];
+            field.Write(store, key, aObject);
         }
     }
 
@@ -30,12 +33,11 @@ public static class KoruPrefs
     {
         ArgumentNullException.ThrowIfNull(aObject);
         var store = PrefsStore.Current;
-        foreach (var (field, key, kind) in FieldsOf(typeof(T)))
+        var plan = FieldsOf(typeof(T));
+        for (int i = 0; i < plan.Length; i++)
         {
-            if (PrefsValueCodec.TryRead(store, key, kind, field.FieldType, field.GetValue(aObject), out object? value))
-            {
-                field.SetValue(aObject, value);
-            }
+            var (field, key) = plan[i];
+            field.Read(store, key, aObject);
         }
     }
 
@@ -63,21 +65,21 @@ public static class KoruPrefs
     /// <inheritdoc cref="SaverUtils.ParseDouble"/>
     public static double ParseDouble(string? aText) => SaverUtils.ParseDouble(aText);
 
-    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string Key, PrefsValueKind Kind)[]> _plans = new();
+    private static readonly ConcurrentDictionary<Type, (SavedField Field, string Key)[]> _plans = new();
 
     /// <summary>The marked fields of <paramref name="aType"/> in declaration order; reflected on first use, then cached.</summary>
-    private static (FieldInfo Field, string Key, PrefsValueKind Kind)[] FieldsOf(Type aType) => _plans.GetOrAdd(aType, PlanOf);
+    private static (SavedField Field, string Key)[] FieldsOf(Type aType) => _plans.GetOrAdd(aType, PlanOf);
 
-    private static (FieldInfo Field, string Key, PrefsValueKind Kind)[] PlanOf(Type aType)
+    private static (SavedField Field, string Key)[] PlanOf(Type aType)
     {
-        var result = new List<(FieldInfo, string, PrefsValueKind)>();
+        var result = new List<(SavedField, string)>();
         foreach (var field in aType.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             var attribute = field.GetCustomAttribute<PrefsKeyAttribute>(true);
             if (attribute == null) continue;
             var kind = PrefsValueCodec.KindOf(field.FieldType);
             if (kind == PrefsValueKind.Unsupported || kind == PrefsValueKind.StringArray) continue;
-            result.Add((field, attribute.Key, kind));
+            result.Add((new SavedField(field, kind), attribute.Key));
         }
         return result.ToArray();
     }

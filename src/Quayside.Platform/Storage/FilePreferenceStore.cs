@@ -38,6 +38,7 @@ public sealed class FilePreferenceStore : TypedPreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         DataDirectory = Path.GetFullPath(dataDirectory);
         FilePath = Path.Combine(DataDirectory, FileName);
+        TempPath = FilePath + TempSuffix;
         Directory.CreateDirectory(DataDirectory);
         DeleteLeftoverTemp();
         Load(timeProvider ?? TimeProvider.System);
@@ -52,7 +53,9 @@ public sealed class FilePreferenceStore : TypedPreferenceStore
     /// <summary>Where a damaged preferences file was moved at construction; null when none was found or it could not be moved.</summary>
     public string? SetAsidePath { get; private set; }
 
-    private string TempPath => FilePath + TempSuffix;
+    private string TempPath { get; }
+
+    private readonly PreferenceFileWriter _writer = new();
 
     /// <summary>
     /// <c>$XDG_DATA_HOME/quayside</c> when that variable holds an absolute path, otherwise
@@ -77,21 +80,24 @@ public sealed class FilePreferenceStore : TypedPreferenceStore
     /// Writes every value to <c>prefs.json.tmp</c>, syncs it to disk, renames it over
     /// <see cref="FileName"/> and syncs the directory (Linux and macOS; on Windows the rename is not
     /// synced separately). On return the values survive a crash of the process. Does nothing when no
-    /// value changed since the last flush. Costs one serialisation of the whole table and two disk syncs.
+    /// value changed since the last flush. Costs one serialisation of the whole table and two disk syncs;
+    /// the table is serialised into a buffer the store keeps and written through a bare file handle, so
+    /// a flush that adds no key allocates little more than that handle.
     /// </summary>
     /// <exception cref="IOException">The file could not be written; the previous file is left intact and the next flush tries again.</exception>
     public override void Flush()
     {
         if (!HasUnflushedChanges) return;
 
-        byte[] data = PreferenceFileFormat.Write(Entries);
+        var data = _writer.Write(Entries);
         try
         {
-            Directory.CreateDirectory(DataDirectory);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Checked first: creating an existing directory would still build its DirectoryInfo.
+            if (!Directory.Exists(DataDirectory)) Directory.CreateDirectory(DataDirectory);
+            using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, data, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(TempPath, FilePath, overwrite: true);
         }

@@ -22,48 +22,55 @@ internal static class PreferenceFileFormat
     private const string FloatTag = "f";
     private const string StringTag = "s";
 
+    private static readonly JsonEncodedText VersionName = JsonEncodedText.Encode(VersionProperty);
+    private static readonly JsonEncodedText EntriesName = JsonEncodedText.Encode(EntriesProperty);
+    private static readonly JsonEncodedText TypeName = JsonEncodedText.Encode(TypeProperty);
+    private static readonly JsonEncodedText ValueName = JsonEncodedText.Encode(ValueProperty);
+    private static readonly JsonEncodedText IntTagText = JsonEncodedText.Encode(IntTag);
+    private static readonly JsonEncodedText FloatTagText = JsonEncodedText.Encode(FloatTag);
+    private static readonly JsonEncodedText StringTagText = JsonEncodedText.Encode(StringTag);
+
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    /// <summary>The writer options of the file: indented, as the file has always been written.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    /// <summary>Serialises every entry; allocates the returned buffer and a sorted key list.</summary>
-    public static byte[] Write(Dictionary<string, PreferenceEntry> entries)
+    /// <summary>
+    /// Writes the whole document to <paramref name="writer"/> and flushes it: the entries named by
+    /// <paramref name="sortedKeys"/> (every key of <paramref name="entries"/>, in ordinal order).
+    /// Allocates nothing.
+    /// </summary>
+    public static void WriteDocument(Utf8JsonWriter writer, Dictionary<string, PreferenceEntry> entries, ReadOnlySpan<string> sortedKeys)
     {
-        var keys = new string[entries.Count];
-        entries.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
-
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        Span<byte> hex = stackalloc byte[8];
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionName, CurrentVersion);
+        writer.WriteStartObject(EntriesName);
+        foreach (string key in sortedKeys)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber(VersionProperty, CurrentVersion);
-            writer.WriteStartObject(EntriesProperty);
-            foreach (string key in keys)
+            var entry = entries[key];
+            writer.WriteStartObject(key);
+            switch (entry.Kind)
             {
-                var entry = entries[key];
-                writer.WriteStartObject(key);
-                switch (entry.Kind)
-                {
-                    case PreferenceValueKind.Int:
-                        writer.WriteString(TypeProperty, IntTag);
-                        writer.WriteNumber(ValueProperty, entry.IntValue);
-                        break;
-                    case PreferenceValueKind.Float:
-                        writer.WriteString(TypeProperty, FloatTag);
-                        writer.WriteString(ValueProperty, ((uint)entry.Bits).ToString("X8", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString(TypeProperty, StringTag);
-                        writer.WriteString(ValueProperty, entry.Text);
-                        break;
-                }
-                writer.WriteEndObject();
+                case PreferenceValueKind.Int:
+                    writer.WriteString(TypeName, IntTagText);
+                    writer.WriteNumber(ValueName, entry.IntValue);
+                    break;
+                case PreferenceValueKind.Float:
+                    writer.WriteString(TypeName, FloatTagText);
+                    ((uint)entry.Bits).TryFormat(hex, out int written, "X8", CultureInfo.InvariantCulture);
+                    writer.WriteString(ValueName, hex[..written]);
+                    break;
+                default:
+                    writer.WriteString(TypeName, StringTagText);
+                    writer.WriteString(ValueName, entry.Text);
+                    break;
             }
             writer.WriteEndObject();
-            writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>

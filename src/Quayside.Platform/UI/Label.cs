@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quayside.Platform.Mathematics;
 
 namespace Quayside.Platform.UI;
@@ -14,10 +16,24 @@ namespace Quayside.Platform.UI;
 /// style, wrapping, overflow, line spacing, rectangle or text measurer, and only then (each
 /// recomputation bumps <see cref="LayoutVersion"/> so the host can cache what it derives from the
 /// text). Reading <see cref="Lines"/> before the first layout triggers one.
+/// The text can be given as a string (<see cref="Text"/>) or written into the label's own
+/// character buffer (<see cref="SetText(ReadOnlySpan{char})"/>, <see cref="SetNumber(long)"/> and
+/// the interpolated <see cref="SetText(ref LabelTextHandler)"/>): the buffer grows to the longest
+/// text seen and is then reused, so changing a number allocates nothing; the string of a buffered
+/// text is made only when <see cref="Text"/> is read. Writing the text it already shows changes
+/// nothing (no relayout).
 /// </remarks>
 public class Label : Widget
 {
-    private string _text = "";
+    private const int MinBufferLength = 16;
+
+    // The text is _text while _buffered is false; otherwise _chars[0.._length], with _text the
+    // string made of it on demand (null until Text is read).
+    private string? _text = "";
+    private char[] _chars = Array.Empty<char>();
+    private char[] _scratch = Array.Empty<char>();
+    private int _length;
+    private bool _buffered;
     private float _fontSize = 24f;
     private FontStyle _style;
     private bool _wrap;
@@ -30,17 +46,105 @@ public class Label : Widget
     private ITextMeasurer? _measurer;
     private readonly List<LabelLine> _lines = new(2);
 
-    /// <summary>The text; null is taken as empty.</summary>
+    /// <summary>
+    /// The text; null is taken as empty. Reading it after the text was written into the buffer
+    /// makes its string once (kept until the next change).
+    /// </summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            if (ReferenceEquals(value, _text) || value == _text) return;
+            if (ReferenceEquals(value, _text)) return;
+            if (value.AsSpan().SequenceEqual(TextSpan))
+            {
+                // Same characters: keep them, and remember the string so reading Text makes none.
+                if (_buffered) _text = value;
+                return;
+            }
             _text = value;
-            _dirty = true;
+            _buffered = false;
+            TextChanged();
         }
+    }
+
+    /// <summary>The characters of the text, without making a string; valid until the text next changes.</summary>
+    public ReadOnlySpan<char> TextSpan => _buffered ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>The number of characters (UTF-16 code units) of the text.</summary>
+    public int TextLength => _buffered ? _length : _text!.Length;
+
+    /// <summary>Counts the changes of the text (a write of the same text is none), so the host can tell a new text without comparing it.</summary>
+    public int TextVersion { get; private set; }
+
+    /// <summary>
+    /// Copies <paramref name="aText"/> into the label's buffer and shows it; the same characters as
+    /// now change nothing. Allocates only when the text is longer than any buffered before.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> aText)
+    {
+        if (aText.SequenceEqual(TextSpan)) return;
+        if (_chars.Length < aText.Length)
+        {
+            // A span of the old buffer is still readable while it is copied into the new one.
+            var grown = new char[NextLength(_chars.Length, aText.Length)];
+            aText.CopyTo(grown);
+            _chars = grown;
+        }
+        else aText.CopyTo(_chars);
+        _length = aText.Length;
+        _buffered = true;
+        _text = null;
+        TextChanged();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="aValue"/> in invariant decimal (as <c>aValue.ToString(CultureInfo.InvariantCulture)</c>:
+    /// digits only, a leading "-" when negative), written into the label's buffer.
+    /// </summary>
+    public void SetNumber(long aValue)
+    {
+        Span<char> digits = stackalloc char[20];
+        aValue.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
+    }
+
+    /// <summary>
+    /// Shows an interpolated text built straight into the label's buffer, each value formatted with
+    /// the invariant culture (as <c>string.Create(CultureInfo.InvariantCulture, ...)</c> would):
+    /// <c>label.SetText($"Level {number}")</c>. Numbers and other span-formattable values allocate
+    /// nothing; other values are formatted through their string.
+    /// </summary>
+    public void SetText([InterpolatedStringHandlerArgument("")] ref LabelTextHandler aText) => CommitScratch(aText.Length);
+
+    /// <summary>The scratch buffer interpolated texts are built in, at least <paramref name="aMinLength"/> long, keeping its first <paramref name="aKeep"/> characters.</summary>
+    internal char[] Scratch(int aMinLength, int aKeep)
+    {
+        if (_scratch.Length >= aMinLength) return _scratch;
+        var grown = new char[NextLength(_scratch.Length, aMinLength)];
+        _scratch.AsSpan(0, aKeep).CopyTo(grown);
+        return _scratch = grown;
+    }
+
+    private void CommitScratch(int aLength)
+    {
+        var built = _scratch.AsSpan(0, aLength);
+        if (built.SequenceEqual(TextSpan)) return;
+        // The built text becomes the shown one; the old buffer is the next scratch.
+        (_chars, _scratch) = (_scratch, _chars);
+        _length = aLength;
+        _buffered = true;
+        _text = null;
+        TextChanged();
+    }
+
+    private static int NextLength(int aCurrent, int aNeeded) => Math.Max(aNeeded, Math.Max(MinBufferLength, aCurrent * 2));
+
+    private void TextChanged()
+    {
+        TextVersion++;
+        _dirty = true;
     }
 
     /// <summary>Font size in UI units (the height of a line before spacing); positive.</summary>
@@ -114,7 +218,7 @@ public class Label : Widget
     /// <summary>Height of one line in UI units at the effective font size.</summary>
     public float LineHeight => EffectiveFontSize * _lineSpacing;
 
-    /// <summary>The laid-out lines (ranges of <see cref="Text"/>).</summary>
+    /// <summary>The laid-out lines (ranges of <see cref="Text"/>, and so of <see cref="TextSpan"/>).</summary>
     public IReadOnlyList<LabelLine> Lines
     {
         get
@@ -171,7 +275,7 @@ public class Label : Widget
     {
         _lines.Clear();
         TextWidth = 0f;
-        var text = _text.AsSpan();
+        var text = TextSpan;
         if (text.Length == 0) return;
         int p = 0;
         while (p <= text.Length)

@@ -53,6 +53,31 @@ public sealed class IntVariableDisplayTests
     }
 
     [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-1, "-1")]
+    [InlineData(-250, "-250")]
+    [InlineData(1_000_000, "1000000")]
+    [InlineData(int.MaxValue, "2147483647")]
+    [InlineData(int.MinValue, "-2147483648")]
+    public void Both_number_displays_show_the_invariant_decimal_text_of_a_value_set_or_counted_to(int aValue, string aExpected)
+    {
+        using var fx = new TradeFixture();
+        var shells = Variable(fx, 5);
+        var (_, text) = Build<IntVariableUIText, Label>(fx, shells, (d, l) => d.countText = l);
+        var (effect, counted) = Build<IntVariableUIEffect, Label>(fx, shells, (d, l) => d.countText = l);
+
+        shells.Value = aValue;
+        Assert.Equal((aExpected, aExpected), (text.Text, counted.Text));
+
+        shells.Value = 0;
+        effect.AddValue(aValue, 0.5f);
+        fx.Run(0.6);
+
+        Assert.Equal((aExpected, aExpected), (text.Text, counted.Text));
+        Assert.Equal(aValue, fx.Store.GetInt("Shells_value"));
+    }
+
+    [Theory]
     [InlineData(-3, "first")]
     [InlineData(0, "first")]
     [InlineData(1, "second")]

@@ -89,14 +89,34 @@ public sealed class FlyingLabelsTests : IDisposable
         Assert.Equal(expected, label.Caption);
     }
 
-    [Fact]
-    public void A_number_is_written_between_the_prefix_and_the_postfix()
+    [Theory]
+    [InlineData("+", 12, " $", "+12 $")]
+    [InlineData("", 0, "", "0")]
+    [InlineData("", -3, " coins", "-3 coins")]
+    [InlineData("x", int.MinValue, "!", "x-2147483648!")]
+    [InlineData("+", int.MaxValue, "", "+2147483647")]
+    public void A_number_is_written_between_the_prefix_and_the_postfix(string aPrefix, int aValue, string aPostfix, string aExpected)
     {
-        foreach (var l in _labels.Labels) { l.prefix = "+"; l.postfix = " $"; }
+        foreach (var l in _labels.Labels) { l.prefix = aPrefix; l.postfix = aPostfix; }
 
-        _labels.SpawnLabel(12, Spot, "Default", ValueMode.Add);
+        _labels.SpawnLabel(aValue, Spot, "Default", ValueMode.Replace);
 
-        Assert.Equal("+12 $", Assert.Single(OnScreen()).Caption);
+        Assert.Equal(aExpected, Assert.Single(OnScreen()).Caption);
+    }
+
+    [Fact]
+    public void A_text_given_as_characters_is_shown_as_the_same_string_would_be()
+    {
+        Span<char> text = stackalloc char[8];
+        "12/40".AsSpan().CopyTo(text);
+
+        _labels.SpawnLabel(text[..5], Spot, false, "Default");
+        text.Fill('?');
+
+        var label = Assert.Single(OnScreen());
+        Assert.Equal("12/40", label.Caption);
+        Assert.True(label.SceneObject.ActiveSelf);
+        Assert.Equal(_fx.Ui(Spot), label.Transform.LocalPosition);
     }
 
     [Fact]

@@ -48,18 +48,29 @@ public sealed class ProgressTests : IDisposable
         Assert.Single(calls); // the callback was cleared after it ran
     }
 
-    [Fact]
-    public void A_new_completion_callback_replaces_the_old_one()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_new_completion_callback_replaces_the_old_one_whether_it_takes_the_index_or_not(bool aFirstPlain, bool aSecondPlain)
     {
         int index = _progress.RequestProgress("fish_big", Color.White, "Default");
         var calls = new List<string>();
-        _progress.OnProgressComplete(index, _ => calls.Add("first"));
-        _progress.OnProgressComplete(index, _ => calls.Add("second"));
+        void Register(bool aPlain, string aName)
+        {
+            if (aPlain) _progress.OnProgressComplete(index, () => calls.Add(aName));
+            else _progress.OnProgressComplete(index, i => calls.Add(aName + i));
+        }
+        Register(aFirstPlain, "first");
+        Register(aSecondPlain, "second");
 
         _progress.StartProgress(index, 0.3f);
         _fx.Run(0.5f);
+        _progress.StartProgress(index, 0.3f);
+        _fx.Run(0.5f);
 
-        Assert.Equal(new[] { "second" }, calls);
+        Assert.Equal(new[] { aSecondPlain ? "second" : "second" + index }, calls);
     }
 
     [Fact]

@@ -102,6 +102,20 @@ public sealed class CashBarTests : IDisposable
         Assert.Equal(0f, _bar.container.Transform.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-20, "-20")]
+    [InlineData(1_234_567, "1234567")]
+    [InlineData(int.MinValue, "-2147483648")]
+    public void A_value_set_at_once_shows_its_invariant_decimal_text(int aValue, string aExpected)
+    {
+        _bar.SetValue(aValue);
+        Assert.Equal(aExpected, Shown);
+        _fx.Step();
+
+        Assert.Equal(aExpected, Shown);
+    }
+
     [Fact]
     public void A_balance_beyond_float_precision_is_shown_exactly()
     {

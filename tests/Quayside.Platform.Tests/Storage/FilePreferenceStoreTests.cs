@@ -111,6 +111,107 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_holds_the_entries_in_ordinal_key_order_with_fixed_tags_escapes_and_float_bit_patterns()
+    {
+        var store = Reopen();
+        store.SetInt("coins", 250);
+        store.SetInt("Money_value", int.MinValue);
+        store.SetInt("a", int.MaxValue);
+        store.SetFloat("volume", 0.85f);
+        store.SetFloat("nan", BitConverter.Int32BitsToSingle(unchecked((int)0xFFC00001)));
+        store.SetFloat("zero", -0f);
+        store.SetString("note", "say \"hi\"\n\\ kai ✓ 港 🐟 <&>'");
+        store.SetString("empty", "");
+        store.SetString("Z", "plain");
+        store.SetString("ä key", "x");
+        store.Flush();
+
+        const string expected = """
+            {
+              "version": 1,
+              "entries": {
+                "Money_value": {
+                  "t": "i",
+                  "v": -2147483648
+                },
+                "Z": {
+                  "t": "s",
+                  "v": "plain"
+                },
+                "a": {
+                  "t": "i",
+                  "v": 2147483647
+                },
+                "coins": {
+                  "t": "i",
+                  "v": 250
+                },
+                "empty": {
+                  "t": "s",
+                  "v": ""
+                },
+                "nan": {
+                  "t": "f",
+                  "v": "FFC00001"
+                },
+                "note": {
+                  "t": "s",
+                  "v": "say \u0022hi\u0022\n\\ kai \u2713 \u6E2F \uD83D\uDC1F \u003C\u0026\u003E\u0027"
+                },
+                "volume": {
+                  "t": "f",
+                  "v": "3F59999A"
+                },
+                "zero": {
+                  "t": "f",
+                  "v": "80000000"
+                },
+                "\u00E4 key": {
+                  "t": "s",
+                  "v": "x"
+                }
+              }
+            }
+            """;
+        Assert.Equal(Encoding.UTF8.GetBytes(expected.ReplaceLineEndings(Environment.NewLine)), File.ReadAllBytes(_dir.PrefsFile));
+    }
+
+    [Fact]
+    public void Each_flush_writes_the_current_keys_in_order_after_keys_come_and_go()
+    {
+        var store = Reopen();
+        string[] KeysOnDisk()
+        {
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(_dir.PrefsFile));
+            return file.RootElement.GetProperty("entries").EnumerateObject().Select(p => p.Name).ToArray();
+        }
+
+        store.SetInt("m", 1);
+        store.SetInt("c", 2);
+        store.Flush();
+        Assert.Equal(new[] { "c", "m" }, KeysOnDisk());
+
+        store.SetInt("m", 3); // a new value under the same keys
+        store.Flush();
+        Assert.Equal(3, Reopen().GetInt("m"));
+
+        store.DeleteKey("c"); // as many keys as before, but another set
+        store.SetInt("x", 4);
+        store.Flush();
+        Assert.Equal(new[] { "m", "x" }, KeysOnDisk());
+
+        store.SetString("a", "first");
+        store.Flush();
+        Assert.Equal(new[] { "a", "m", "x" }, KeysOnDisk());
+
+        store.DeleteAll();
+        store.SetFloat("b", 1f);
+        store.Flush();
+        Assert.Equal(new[] { "b" }, KeysOnDisk());
+        Assert.Equal(1f, Reopen().GetFloat("b"));
+    }
+
+    [Fact]
     public void Values_that_were_never_flushed_are_not_on_disk()
     {
         var store = Reopen();

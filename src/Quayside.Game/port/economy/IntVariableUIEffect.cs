@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Quayside.Game.Audio;
+using Quayside.Game.Data;
 using Quayside.Game.Framework;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Tweens;
@@ -17,8 +17,9 @@ namespace Quayside.Game.Port.Economy;
 /// Lifecycle: on creation it takes the sound manager from the container and stops
 /// <see cref="effect"/>; then as <see cref="IntVariableUI"/>. While a count runs the label follows
 /// the count rather than the variable; the variable is increased (and saved) when the count ends,
-/// so a count cut short by the object's destruction leaves the variable unchanged. An animation
-/// allocates its tween; a count its tween and the texts of the numbers it passes.
+/// so a count cut short by the object's destruction leaves the variable unchanged. The numbers are
+/// written into the label's own buffer and the count's accessors and completion are delegates made
+/// once, so an update allocates nothing and an animation or a count only its tween.
 /// </remarks>
 public sealed class IntVariableUIEffect : IntVariableUI
 {
@@ -51,6 +52,20 @@ public sealed class IntVariableUIEffect : IntVariableUI
 
     private Tweener<int>? _count;
     private int _shown;
+
+    // The running count's variable and amount, read by its completion.
+    private IntVariable? _countVariable;
+    private int _countAmount;
+    private readonly Func<int> _getShown;
+    private readonly Action<int> _show;
+    private readonly Action _countComplete;
+
+    public IntVariableUIEffect()
+    {
+        _getShown = GetShown;
+        _show = Show;
+        _countComplete = CountComplete;
+    }
 
     /// <summary>True while a count of <see cref="AddValue"/> runs.</summary>
     public bool IsCounting => _count != null && _count.IsActive && !_count.IsComplete;
@@ -103,16 +118,13 @@ public sealed class IntVariableUIEffect : IntVariableUI
             intVariable.Value += value;
             return;
         }
-        var variable = intVariable;
-        int from = variable.Value;
+        int from = intVariable.Value;
         _shown = from;
-        _count = TweenEngine.Of(Runtime).To(() => _shown, Show, from + value, tweenDuration)
+        _countVariable = intVariable;
+        _countAmount = value;
+        _count = TweenEngine.Of(Runtime).To(_getShown, _show, from + value, tweenDuration)
             .SetTarget(this)
-            .OnComplete(() =>
-            {
-                _count = null;
-                variable.Value += value;
-            });
+            .OnComplete(_countComplete);
     }
 
     private void FinishCount()
@@ -121,9 +133,21 @@ public sealed class IntVariableUIEffect : IntVariableUI
         _count = null;
     }
 
+    private int GetShown() => _shown;
+
     private void Show(int aValue)
     {
         _shown = aValue;
-        if (countText != null) countText.Text = aValue.ToString(CultureInfo.InvariantCulture);
+        countText?.SetNumber(aValue);
+    }
+
+    private void CountComplete()
+    {
+        var variable = _countVariable;
+        int amount = _countAmount;
+        _count = null;
+        _countVariable = null;
+        _countAmount = 0;
+        if (variable != null) variable.Value += amount;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quayside.Game.Shell.UI.Common;
 using Quayside.Platform.Tweens;
@@ -68,14 +67,14 @@ public class FlyingLabel : UIElement
     /// <summary>The world point of its last spawn, used to find a label on screen near a new spawn.</summary>
     public Vector3 WorldPosition { get; set; }
 
-    /// <summary>The number shown; setting it writes prefix, number and postfix into the text.</summary>
+    /// <summary>The number shown; setting it writes prefix, number (invariant decimal) and postfix into the label's buffer, allocating nothing.</summary>
     public int Value
     {
         get => _value;
         set
         {
             _value = value;
-            Caption = string.Concat(prefix, value.ToString(CultureInfo.InvariantCulture), postfix);
+            TextLabel.SetText($"{prefix}{value}{postfix}");
         }
     }
 
@@ -85,6 +84,9 @@ public class FlyingLabel : UIElement
         get => TextLabel.Text;
         set => TextLabel.Text = value;
     }
+
+    /// <summary>Writes <paramref name="aCaption"/> into the label's buffer as its text, allocating nothing.</summary>
+    public void SetCaption(ReadOnlySpan<char> aCaption) => TextLabel.SetText(aCaption);
 
     /// <summary>The toolkit label on the same object; throws naming the object when the template has none.</summary>
     public Label TextLabel => _label ??= GetComponent<Label>()

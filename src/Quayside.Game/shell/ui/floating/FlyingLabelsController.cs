@@ -130,6 +130,19 @@ public sealed class FlyingLabelsController : IController, ISystem, IExecuteSyste
     }
 
     /// <summary>
+    /// As <see cref="SpawnLabel(string, Vector3, bool, string)"/> with the text given as characters,
+    /// which are copied into the label's buffer: a caller that formats its text into a stack buffer
+    /// (<c>stackalloc</c> and <c>TryWrite</c>) shows it without allocating.
+    /// </summary>
+    public void SpawnLabel(ReadOnlySpan<char> aValue, Vector3 aWorldPosition, bool lockToTarget, string aKind)
+    {
+        var label = FindLabel(aKind, aWorldPosition);
+        if (label == null) return;
+        label.SetCaption(aValue);
+        Spawn(label, aWorldPosition, lockToTarget);
+    }
+
+    /// <summary>
     /// Shows the number <paramref name="aValue"/> (with the label's prefix and postfix) at
     /// <paramref name="aWorldPosition"/>, not locked. A label reused on screen shows its old number
     /// plus this one in <see cref="ValueMode.Add"/>, this one in <see cref="ValueMode.Replace"/>.

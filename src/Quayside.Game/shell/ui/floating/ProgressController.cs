@@ -29,6 +29,7 @@ public sealed class ProgressController : IController, ISystem
     private ProgressView? _view;
     private Camera? _worldCamera;
     private readonly Dictionary<int, Action<int>> _progressComplete = new();
+    private readonly Dictionary<int, Action> _progressCompletePlain = new();
     private Action? _progressHided;
     private readonly Action _onBarHidden;
     private readonly Action<int> _onBarFilled;
@@ -68,6 +69,7 @@ public sealed class ProgressController : IController, ISystem
     public void RemovedFromEngine()
     {
         _progressComplete.Clear();
+        _progressCompletePlain.Clear();
         _progressHided = null;
         ObjectFactory.Destroy(_view);
         _view = null;
@@ -166,14 +168,21 @@ public sealed class ProgressController : IController, ISystem
     public ProgressController OnProgressComplete(int aBarIndex, Action<int>? callback)
     {
         if (Bar(aBarIndex) == null) return this;
+        _progressCompletePlain.Remove(aBarIndex);
         if (callback == null) _progressComplete.Remove(aBarIndex);
         else _progressComplete[aBarIndex] = callback;
         return this;
     }
 
-    /// <summary>As <see cref="OnProgressComplete(int, Action{int})"/> for a callback that does not need the index.</summary>
-    public ProgressController OnProgressComplete(int aBarIndex, Action? callback) =>
-        OnProgressComplete(aBarIndex, callback == null ? null : _ => callback());
+    /// <summary>As <see cref="OnProgressComplete(int, Action{int})"/> for a callback that does not need the index; kept as it is, so registering allocates nothing.</summary>
+    public ProgressController OnProgressComplete(int aBarIndex, Action? callback)
+    {
+        if (Bar(aBarIndex) == null) return this;
+        _progressComplete.Remove(aBarIndex);
+        if (callback == null) _progressCompletePlain.Remove(aBarIndex);
+        else _progressCompletePlain[aBarIndex] = callback;
+        return this;
+    }
 
     /// <summary>Sets the one-shot callback run when a shown bar has next faded out (replacing an earlier one).</summary>
     public ProgressController OnHideComplete(Action? callback)
@@ -209,8 +218,8 @@ public sealed class ProgressController : IController, ISystem
 
     private void OnBarFilled(int aBarIndex)
     {
-        if (!_progressComplete.Remove(aBarIndex, out var callback)) return;
-        callback(aBarIndex);
+        if (_progressComplete.Remove(aBarIndex, out var callback)) callback(aBarIndex);
+        else if (_progressCompletePlain.Remove(aBarIndex, out var plain)) plain();
     }
 
     private void OnBarHidden()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quayside.Game.Framework;
 using Quayside.Game.Shell.UI.Common;
@@ -16,8 +15,9 @@ namespace Quayside.Game.Shell.UI.InGame;
 /// Lifecycle: created with the in-game view, whose creation hides it; shown and hidden by the
 /// in-game controller. While counting, each frame moves the shown value by
 /// (target − shown) × <see cref="animateSpeed"/> × frame time and, once the two are within 0.5,
-/// snaps to the target and stops. The label is rewritten only when the whole number shown changes;
-/// a frame that does not count costs one flag test. Each show or hide replaces the running slide
+/// snaps to the target and stops. The label is rewritten only when the whole number shown changes,
+/// into its own buffer, so neither a count nor a jump allocates; a frame that does not count costs
+/// one flag test. Each show or hide replaces the running slide
 /// and fade. Main thread only.
 /// </remarks>
 public sealed class CashBar : UIElement
@@ -118,7 +118,7 @@ public sealed class CashBar : UIElement
         long number = (long)Math.Round(_displayValue, MidpointRounding.AwayFromZero);
         if (number == _shownNumber) return;
         _shownNumber = number;
-        label.Text = number.ToString(CultureInfo.InvariantCulture);
+        label.SetNumber(number);
     }
 
     private void Hidden() => Active = false;

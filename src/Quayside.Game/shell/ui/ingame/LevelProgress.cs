@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quayside.Game.Framework;
 using Quayside.Game.Shell.UI.Common;
@@ -68,7 +67,7 @@ public sealed class LevelProgress : UIElement
         set
         {
             _currentLevel = value;
-            currentLevel.Text = value.ToString(CultureInfo.InvariantCulture);
+            currentLevel.SetNumber(value);
         }
     }
 
@@ -79,7 +78,7 @@ public sealed class LevelProgress : UIElement
         set
         {
             _nextLevel = value;
-            nextLevel.Text = value.ToString(CultureInfo.InvariantCulture);
+            nextLevel.SetNumber(value);
         }
     }
 

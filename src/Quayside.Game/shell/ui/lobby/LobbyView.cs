@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quayside.Game.Framework;
 using Quayside.Game.Shell.UI.Common;
@@ -75,7 +74,7 @@ public sealed class LobbyView : UIElement
         set
         {
             _currentLevel = value;
-            lblLevel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", value);
+            lblLevel.SetText($"Level {value}");
         }
     }
 
