@@ -159,7 +159,14 @@ public abstract class Tween
         _killed = true;
         _playing = false;
         _free = true;
+        Generation++;
     }
+
+    /// <summary>
+    /// How many times this object was recycled: a <see cref="TweenHandle"/> taken before a
+    /// recycling no longer reaches the object. Never changes for a tween that is not recyclable.
+    /// </summary>
+    public int Generation { get; private set; }
 
     /// <summary>True while it waits on its engine's free list (it ended and was recycled).</summary>
     internal bool IsFree => _free;
