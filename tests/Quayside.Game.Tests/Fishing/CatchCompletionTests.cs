@@ -149,6 +149,51 @@ public sealed class CatchCompletionTests : IDisposable
         Assert.Contains(_fx.Log.Texts, t => t.Contains("no progress bar"));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_rod_switched_off_or_destroyed_late_in_the_frame_its_catch_completes_lets_no_fish_leap(bool isPlayer, bool destroy)
+    {
+        var rod = StartCatch(isPlayer, out _);
+        var late = _fx.World.CreateObject("Late").AddComponent<LateAction>();
+        bool once = true;
+        // The completion leaves the rod in Bite; a cancel would leave it ready.
+        rod.Master.EventStopCatch += () =>
+        {
+            if (!once || rod.State != CatchState.Bite) return;
+            once = false;
+            late.Next = destroy ? rod.Root.Destroy : () => rod.Root.SetActive(false);
+        };
+        _fx.RunUntil(() => !once, 1.5f, "the end of the catch");
+        var stop = rod.First("stop");
+        _fx.Run(1f);
+        Assert.Equal(0, rod.Count("collect"));
+        Assert.DoesNotContain(_fx.AllFish(), f => f.SceneObject.Layer == FishingLayers.FISH_LEAP);
+        if (destroy) return;
+
+        // Back on, the rod catches again and exactly one fish leaps for it.
+        _fx.OnMain(() => rod.Root.SetActive(true));
+        _fx.RunUntil(() => rod.Count("collect") == 1, 4f, "the next catch");
+        Assert.True(rod.First("collect").Frame > stop.Frame);
+        _fx.Run(1.5f);
+        Assert.Equal(1, rod.Count("collect"));
+        _fx.RunUntil(() => rod.Master.fishStack.Count == 1, 2f, "the fish on the pile");
+    }
+
+    /// <summary>Runs one action in the next OnLateUpdate: after the tweens, before the end of the frame.</summary>
+    public sealed class LateAction : Platform.Scenes.Component
+    {
+        public Action? Next;
+
+        protected override void OnLateUpdate()
+        {
+            var next = Next;
+            Next = null;
+            next?.Invoke();
+        }
+    }
+
     [Fact]
     public void A_rod_switched_off_mid_catch_drops_the_catch_and_returns_its_swimmers()
     {

@@ -24,6 +24,56 @@ public sealed class CatchStartTests : IDisposable
     }
 
     [Theory]
+    // 50 frames of 0.02 s reach 1 s (within the clock's tolerance); 49 do not.
+    [InlineData(1f, 50)]
+    // A wait that is over at once still ends in the next frame, never in the frame it began.
+    [InlineData(0f, 1)]
+    [InlineData(0.05f, 3)]
+    public void The_bite_ends_in_the_first_later_frame_whose_time_reaches_its_length(float seconds, int frames)
+    {
+        using var fx = new FishingFixture(tuneRod: rod => rod.biteDuration = new Vector2(seconds, seconds));
+        var rod = fx.CreateRod();
+
+        fx.Step(frames - 1);
+        Assert.Equal(CatchState.Bite, rod.State);
+        fx.Step();
+        Assert.Equal(CatchState.ReadyToCatch, rod.State);
+        Assert.True(rod.Effect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_rod_switched_off_mid_bite_forgets_its_wait_and_waits_the_whole_bite_again_when_back()
+    {
+        var rod = _fx.CreateRod();
+        _fx.Step(25);
+        _fx.OnMain(() => rod.Root.SetActive(false));
+        _fx.Step(50);
+        Assert.Equal(CatchState.Bite, rod.State);
+
+        _fx.OnMain(() => rod.Root.SetActive(true));
+        // The old wait would have ended long ago: only the new one runs, for the full second.
+        _fx.Step(49);
+        Assert.Equal(CatchState.Bite, rod.State);
+        Assert.False(rod.Effect.IsPlaying);
+        _fx.Step();
+        Assert.Equal(CatchState.ReadyToCatch, rod.State);
+    }
+
+    [Fact]
+    public void Entering_bite_again_replaces_the_running_wait_instead_of_adding_one()
+    {
+        var rod = _fx.CreateRod();
+        _fx.Step(25);
+        _fx.OnMain(() => rod.Catch.SetState(CatchState.Bite));
+
+        // The first wait would have ended at frame 50.
+        _fx.Step(49);
+        Assert.Equal(CatchState.Bite, rod.State);
+        _fx.Step();
+        Assert.Equal(CatchState.ReadyToCatch, rod.State);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -108,6 +108,46 @@ public sealed class FishMoveTests : IDisposable
     }
 
     [Fact]
+    public void A_fish_returned_to_the_pool_before_its_stop_came_swims_on_when_it_is_taken_and_set_swimming_again()
+    {
+        var fish = Fish(new Vector3(0f, -1f, 0f), rotationSpeed: 360f);
+        var move = fish.GetComponent<FishMove>()!;
+        fish.CallEventStartMove(new Vector3(0f, -1f, 0f), 1f);
+        _fx.Step(2);
+        _fx.OnMain(() =>
+        {
+            fish.CallEventStopMove();
+            fish.ReturnToPool();
+        });
+        _fx.Step(2);
+
+        var again = _fx.SpawnFish(new Vector3(0f, -1f, 0f));
+        Assert.Same(fish, again);
+        again.CallEventStartMove(new Vector3(0f, -1f, 0f), 1f);
+        _fx.Step(3);
+        Assert.True(move.IsMoving);
+        Assert.NotEqual(Vector3.Zero, move.MoveCenter);
+    }
+
+    [Fact]
+    public void Swimming_again_before_the_stop_comes_cancels_the_stop()
+    {
+        var fish = Fish(new Vector3(0f, -1f, 0f), rotationSpeed: 360f);
+        var move = fish.GetComponent<FishMove>()!;
+        var center = new Vector3(0f, -1f, 0f);
+        fish.CallEventStartMove(center, 1f);
+        _fx.Step(2);
+        _fx.OnMain(() =>
+        {
+            fish.CallEventStopMove();
+            fish.CallEventStartMove(center, 1f);
+        });
+        _fx.Step(3);
+        Assert.True(move.IsMoving);
+        Assert.Equal(center, move.MoveCenter);
+    }
+
+    [Fact]
     public void A_fish_taken_from_the_pool_again_starts_with_its_body_reset_and_standing_still()
     {
         var fish = Fish(new Vector3(0f, -1f, 0f), rotationSpeed: 360f);

@@ -45,6 +45,61 @@ public sealed class PileTests : IDisposable
     }
 
     [Fact]
+    public void Each_fish_comes_in_the_first_frame_a_tenth_of_a_second_after_the_entry_or_the_last_fish()
+    {
+        var rod = _fx.CreateRod();
+        FillPile(rod, 3);
+        var player = _fx.CreateWorker(isPlayer: true, room: 3, FishingFixture.Away);
+
+        player.Position = FishingFixture.PileSpot;
+        // The entry comes in the next frame's physics step; five 0.02 s frames make the tenth.
+        _fx.Step();
+        Assert.Equal(1, rod.Stack.HandOverCount);
+        for (int fish = 1; fish <= 3; fish++)
+        {
+            _fx.Step(4);
+            Assert.Equal(fish - 1, player.Carried);
+            _fx.Step();
+            Assert.Equal(fish, player.Carried);
+        }
+        Assert.Equal(0, rod.Stack.HandOverCount);
+    }
+
+    [Fact]
+    public void A_worker_leaving_mid_wait_and_coming_back_waits_a_whole_tenth_again()
+    {
+        var rod = _fx.CreateRod();
+        FillPile(rod, 3);
+        var player = _fx.CreateWorker(isPlayer: true, room: 3, FishingFixture.PileSpot);
+        _fx.Step(3);
+        player.Position = FishingFixture.Away;
+        _fx.Step();
+        Assert.Equal(0, rod.Stack.HandOverCount);
+
+        player.Position = FishingFixture.PileSpot;
+        _fx.Step(5);
+        Assert.Equal(0, player.Carried);
+        _fx.Step();
+        Assert.Equal(1, player.Carried);
+        Assert.Equal(1, rod.Stack.HandOverCount);
+    }
+
+    [Fact]
+    public void A_pile_switched_off_mid_wait_hands_nothing_over()
+    {
+        var rod = _fx.CreateRod();
+        FillPile(rod, 3);
+        var player = _fx.CreateWorker(isPlayer: true, room: 3, FishingFixture.PileSpot);
+        _fx.Step(3);
+        _fx.OnMain(() => rod.Stack.SceneObject.SetActive(false));
+        _fx.Run(0.5f);
+
+        Assert.Equal(0, player.Carried);
+        Assert.Equal(0, rod.Stack.HandOverCount);
+        Assert.Equal(3, rod.Master.fishStack.Count);
+    }
+
+    [Fact]
     public void Fish_are_handed_over_from_the_top_and_the_pile_closes_its_gap()
     {
         var rod = _fx.CreateRod();

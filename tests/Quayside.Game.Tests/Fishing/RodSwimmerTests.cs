@@ -51,6 +51,36 @@ public sealed class RodSwimmerTests : IDisposable
     }
 
     [Fact]
+    public void Swimmers_start_in_the_next_frame_and_those_given_back_before_it_never_start()
+    {
+        using var fx = new FishingFixture();
+        var rod = fx.CreateRod();
+        fx.Step(3);
+        // Parked, so that the next spawns are served from the pool at once.
+        fx.OnMain(() => rod.Root.SetActive(false));
+        var starts = new Dictionary<FishMaster, int>();
+        foreach (var fish in fx.AllFish())
+            fish.EventStartMove += (_, _) => starts[fish] = starts.GetValueOrDefault(fish) + 1;
+
+        // On, off and on again within one frame: the first batch goes back before it could start,
+        // and the second batch takes the same fish.
+        fx.OnMain(() =>
+        {
+            rod.Root.SetActive(true);
+            rod.Root.SetActive(false);
+            rod.Root.SetActive(true);
+        });
+        Assert.Equal(2, rod.Fish.Swimmers.Count);
+        Assert.All(rod.Fish.Swimmers, f => Assert.False(f.GetComponent<FishMove>()!.IsMoving));
+
+        fx.Step();
+        Assert.All(rod.Fish.Swimmers, f => Assert.True(f.GetComponent<FishMove>()!.IsMoving));
+        fx.Step(3);
+        Assert.Equal(2, starts.Count);
+        Assert.All(rod.Fish.Swimmers, f => Assert.Equal(1, starts[f]));
+    }
+
+    [Fact]
     public void A_disabled_rod_returns_its_swimmers_to_the_pool_and_takes_them_again_when_enabled()
     {
         var rod = _fx.CreateRod();

@@ -19,7 +19,9 @@ namespace Quayside.Game.Port.Fishing;
 /// and the fish is back on the default layer. A rod initialises it (<see cref="CallEventInitialize"/>),
 /// sets it swimming and makes it leap; stacks then hold it until its owner returns it
 /// (<see cref="ReturnToPool"/>). Each <c>CallEvent…</c> updates the hub's state first, then raises
-/// its event when it has listeners; nothing here allocates.
+/// its event when it has listeners; nothing here allocates. A leap started with a landing callback
+/// (<see cref="CallEventCatch(Vector3, Action{FishMaster})"/>) calls it once when that leap
+/// completes; the fish forgets it when it is taken from the pool again.
 /// </remarks>
 public sealed class FishMaster : Component
 {
@@ -67,6 +69,9 @@ public sealed class FishMaster : Component
     /// <summary>Counts the times the fish was enabled (taken from the pool), so a listener can tell one life from the next.</summary>
     public int Life { get; private set; }
 
+    // Who hears the end of the running leap; one at a time, dropped with the life it was given in.
+    private Action<FishMaster>? _leapLanded;
+
     /// <summary>The goods name of the fish: its id on every stack.</summary>
     public string GoodsId => goodsData.Name;
 
@@ -85,6 +90,7 @@ public sealed class FishMaster : Component
     protected override void OnEnable()
     {
         Life++;
+        _leapLanded = null;
         SceneObject.Layer = FishingLayers.DEFAULT;
         model.LocalRotation = Quaternion.Identity;
         model.LocalPosition = Vector3.Zero;
@@ -112,12 +118,29 @@ public sealed class FishMaster : Component
     /// <summary>Raises <see cref="EventCatch"/>.</summary>
     public void CallEventCatch(Vector3 targetPosition) => EventCatch?.Invoke(targetPosition);
 
-    /// <summary>Puts the fish back on the default layer, marks it collected, then raises <see cref="EventCatchCompleted"/>.</summary>
+    /// <summary>
+    /// Raises <see cref="EventCatch"/> with <paramref name="landed"/> as the one to hear the end of
+    /// this leap: the next <see cref="CallEventCatchCompleted"/> of this life of the fish calls it
+    /// once, after the event's listeners. A fish returned to the pool before it lands never calls it.
+    /// </summary>
+    public void CallEventCatch(Vector3 targetPosition, Action<FishMaster> landed)
+    {
+        _leapLanded = landed;
+        EventCatch?.Invoke(targetPosition);
+    }
+
+    /// <summary>
+    /// Puts the fish back on the default layer, marks it collected, then raises
+    /// <see cref="EventCatchCompleted"/>, then calls the landing callback of the leap, if any (once).
+    /// </summary>
     public void CallEventCatchCompleted()
     {
         SceneObject.Layer = FishingLayers.DEFAULT;
         isCollected = true;
+        var landed = _leapLanded;
+        _leapLanded = null;
         EventCatchCompleted?.Invoke();
+        landed?.Invoke(this);
     }
 
     /// <summary>

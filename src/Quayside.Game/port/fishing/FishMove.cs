@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Quayside.Game.Framework;
 using Quayside.Platform.Mathematics;
-using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Port.Fishing;
@@ -16,8 +14,9 @@ namespace Quayside.Game.Port.Fishing;
 /// Lifecycle: on creation it finds the hub and initialises from its data when there is one; while
 /// enabled it answers <see cref="FishMaster.EventInitialize"/>, <see cref="FishMaster.EventStartMove"/>
 /// and <see cref="FishMaster.EventStopMove"/>; when first active it starts on its own if
-/// <see cref="autoMove"/> is set; each frame while moving it turns and swims; disabling (the fish
-/// going back to the pool) stops it. The per-frame step allocates nothing.
+/// <see cref="autoMove"/> is set; each frame while moving it turns and swims, and a stop asked for
+/// in an earlier frame takes effect after that frame's swim step; disabling (the fish going back to
+/// the pool) stops it and drops a pending stop. Nothing here allocates after creation.
 /// </remarks>
 public sealed class FishMove : Component
 {
@@ -40,7 +39,9 @@ public sealed class FishMove : Component
     private bool _isMoving;
     private float _speed;
     private float _rotationSpeed;
-    private Routine? _stopRoutine;
+    // A stop asked for in frame _stopFrame, carried out in the first update of a later frame.
+    private bool _stopPending;
+    private int _stopFrame;
 
     private readonly Action _onInitialize;
     private readonly Action<Vector3, float> _onStartMove;
@@ -87,8 +88,7 @@ public sealed class FishMove : Component
         _fishMaster.EventStopMove -= _onStopMove;
         // A fish parked in the pool must not swim on towards an old rod's water when it is reused.
         _isMoving = false;
-        Runtime.Routines.Stop(_stopRoutine);
-        _stopRoutine = null;
+        _stopPending = false;
     }
 
     protected override void OnStart()
@@ -108,8 +108,7 @@ public sealed class FishMove : Component
     /// <summary>Starts swimming in the disc of <paramref name="aRadius"/> around <paramref name="centerPoint"/>: picks a first point and plays "move" at the speed's rate.</summary>
     public void StartMove(Vector3 centerPoint, float aRadius)
     {
-        Runtime.Routines.Stop(_stopRoutine);
-        _stopRoutine = null;
+        _stopPending = false;
         _moveCenter = centerPoint;
         _radius = aRadius;
         _target = NextTarget();
@@ -119,25 +118,35 @@ public sealed class FishMove : Component
         _isMoving = true;
     }
 
-    /// <summary>After one frame: plays "idle" at rate 1, forgets the disc's centre and stops swimming.</summary>
+    /// <summary>
+    /// In the next frame, after its swim step (so a swimming fish swims one more frame): plays
+    /// "idle" at rate 1, forgets the disc's centre and stops swimming. Asking again counts from the
+    /// new frame; <see cref="StartMove"/> or disabling cancels it; asking while the fish is not
+    /// active only cancels a pending stop.
+    /// </summary>
     public void StopMove()
     {
-        Runtime.Routines.Stop(_stopRoutine);
-        _stopRoutine = SceneObject.ActiveInHierarchy ? Runtime.Routines.Start(this, StopNextFrame()) : null;
+        _stopPending = SceneObject.ActiveInHierarchy;
+        _stopFrame = Runtime.Clock.FrameCount;
     }
 
-    private IEnumerator StopNextFrame()
+    protected override void OnUpdate()
     {
-        yield return null;
-        _stopRoutine = null;
+        if (_isMoving) Swim();
+        // An object destroyed this frame drops the stop, as it would stop a routine it owns.
+        if (_stopPending && Runtime.Clock.FrameCount > _stopFrame && !SceneObject.IsDestroyed) FinishStop();
+    }
+
+    private void FinishStop()
+    {
+        _stopPending = false;
         _fishMaster.CallEventPlayAnimation(FishAnimation.IDLE, 1f);
         _moveCenter = Vector3.Zero;
         _isMoving = false;
     }
 
-    protected override void OnUpdate()
+    private void Swim()
     {
-        if (!_isMoving) return;
         var position = Transform.Position;
         if (Vector3.Distance(position, _target) < MIN_DISTANCE) _target = NextTarget();
 

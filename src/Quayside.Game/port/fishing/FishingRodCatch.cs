@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quayside.Game.Audio;
 using Quayside.Game.Data;
@@ -7,7 +6,6 @@ using Quayside.Game.Framework;
 using Quayside.Game.Shell.UI.Floating;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
-using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Port.Fishing;
@@ -24,9 +22,12 @@ namespace Quayside.Game.Port.Fishing;
 /// <see cref="VisualSettings.fishingRodCollectProgress"/>; when enabled it listens to
 /// <see cref="FishingRodMaster.EventStartCatch"/> and <see cref="FishingRodMaster.EventStopCatch"/>
 /// and enters Bite; each physics step a worker stays in the area it may start the catch (checks at
-/// most every <see cref="STAY_CHECK_INTERVAL"/>); each frame while it holds a bar it moves the bar
-/// over its anchor; when disabled it stops its waits, drops a running catch (bar hidden at once,
-/// no fish) and stops the effect. Per-frame and per-step work allocates nothing.
+/// most every <see cref="STAY_CHECK_INTERVAL"/>); each frame it ends the bite wait when its time
+/// has come (never in the frame it began) and, while it holds a bar, moves the bar over its anchor;
+/// when disabled it stops its waits, drops a running catch (bar hidden at once, no fish) and stops
+/// the effect. The fish's leap is raised from one end-of-frame routine, started at the first catch
+/// and kept while the rod is active. Per-frame and per-step work, and the rod's own part of a
+/// catch, allocate nothing.
 /// </remarks>
 public sealed class FishingRodCatch : Component
 {
@@ -34,6 +35,9 @@ public sealed class FishingRodCatch : Component
     public const float STAY_CHECK_INTERVAL = 0.1f;
 
     private const string TAG = "[FishingRodCatch]";
+
+    // As the routine scheduler's: sums of float frame times reach their mark.
+    private const double WAIT_TOLERANCE = 1e-5;
 
     /// <summary>When set (editor), a worker must stand still to start a catch; otherwise being in the area is enough.</summary>
     public bool startCatchOnStop = true;
@@ -56,8 +60,11 @@ public sealed class FishingRodCatch : Component
     private DelayedCall? _collectCall;
     private readonly Dictionary<Collider, Vector3> _lastPositions = new();
     private double _lastTimeCheck;
-    private Routine? _biteRoutine;
-    private Routine? _collectRoutine;
+    // The bite wait: started in frame _biteFrame, over when the clock reaches _biteAt.
+    private bool _biteWaiting;
+    private double _biteAt;
+    private int _biteFrame;
+    private readonly EndOfFrameCall _collectAtEndOfFrame;
 
     private readonly Action<bool> _startCatchHandler;
     private readonly Action _stopCatchHandler;
@@ -72,6 +79,7 @@ public sealed class FishingRodCatch : Component
         _collectComplete = CollectComplete;
         _barFilled = _ => CollectComplete();
         _barHidden = OnBarHidden;
+        _collectAtEndOfFrame = new EndOfFrameCall(this, CollectAtEndOfFrame);
     }
 
     /// <summary>The index of the progress bar this rod holds; -1 when none.</summary>
@@ -101,9 +109,8 @@ public sealed class FishingRodCatch : Component
     {
         _fishingRod.EventStartCatch -= _startCatchHandler;
         _fishingRod.EventStopCatch -= _stopCatchHandler;
-        Runtime.Routines.Stop(_biteRoutine);
-        Runtime.Routines.Stop(_collectRoutine);
-        _biteRoutine = _collectRoutine = null;
+        _biteWaiting = false;
+        _collectAtEndOfFrame.Stop();
         KillCollectCall();
         if (_barIndex != -1 && _progressController != null)
         {
@@ -137,17 +144,14 @@ public sealed class FishingRodCatch : Component
         }
     }
 
+    /// <summary>A new bite wait of a random length of the data's range replaces a running one; <see cref="OnUpdate"/> ends it.</summary>
     private void StartBiteWait()
     {
-        Runtime.Routines.Stop(_biteRoutine);
-        _biteRoutine = Runtime.Routines.Start(this, BiteWait(FishingRandom.Range(_fishingRod.data.biteDuration)));
-    }
-
-    private IEnumerator BiteWait(float aSeconds)
-    {
-        yield return new WaitForSeconds(aSeconds);
-        _biteRoutine = null;
-        SetState(CatchState.ReadyToCatch);
+        float seconds = FishingRandom.Range(_fishingRod.data.biteDuration);
+        var clock = Runtime.Clock;
+        _biteWaiting = true;
+        _biteAt = clock.Time + seconds;
+        _biteFrame = clock.FrameCount;
     }
 
     /// <summary>
@@ -253,16 +257,10 @@ public sealed class FishingRodCatch : Component
         }
         SetState(CatchState.Bite);
         _fishingRod.CallEventStopCatch();
-        Runtime.Routines.Stop(_collectRoutine);
-        _collectRoutine = Runtime.Routines.Start(this, CollectAtEndOfFrame());
+        _collectAtEndOfFrame.Request();
     }
 
-    private IEnumerator CollectAtEndOfFrame()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        _collectRoutine = null;
-        _fishingRod.CallEventCollect();
-    }
+    private void CollectAtEndOfFrame() => _fishingRod.CallEventCollect();
 
     private void KillCollectCall()
     {
@@ -277,8 +275,22 @@ public sealed class FishingRodCatch : Component
         if (_barIndex != -1 && (_progressController == null || !_progressController.IsProgressActive(_barIndex))) _barIndex = -1;
     }
 
+    /// <summary>
+    /// Each frame: a bite wait whose time has come (in a later frame than it began) ends and the
+    /// rod is ready; a held bar follows its anchor, and is let go of once it is no longer shown.
+    /// </summary>
     protected override void OnUpdate()
     {
+        // An object destroyed this frame stops its wait, as it would stop a routine it owns.
+        if (_biteWaiting && !SceneObject.IsDestroyed)
+        {
+            var clock = Runtime.Clock;
+            if (clock.FrameCount > _biteFrame && clock.Time + WAIT_TOLERANCE >= _biteAt)
+            {
+                _biteWaiting = false;
+                SetState(CatchState.ReadyToCatch);
+            }
+        }
         if (_barIndex == -1) return;
         var progress = _progressController;
         if (progress == null || !progress.IsProgressActive(_barIndex))

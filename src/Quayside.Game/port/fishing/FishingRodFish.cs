@@ -20,7 +20,9 @@ namespace Quayside.Game.Port.Fishing;
 /// <see cref="FishingRodMaster.EventCollect"/> and spawns its swimmers; when disabled it returns
 /// every swimmer to the pool (a spawn still under way hands its fish back as soon as it arrives);
 /// when the application quits the list is only emptied. Spawns are asynchronous (the pooler may
-/// build the fish first) and resume on the main thread; each allocates its task.
+/// build the fish first) and resume on the main thread; a new swimmer starts swimming in the
+/// main-thread pump of the frame after it arrived. A spawn the pooler serves from its parked fish,
+/// the start of a swimmer and a leap allocate nothing here.
 /// </remarks>
 public sealed class FishingRodFish : Component
 {
@@ -42,9 +44,19 @@ public sealed class FishingRodFish : Component
     private readonly List<FishMaster> _fishList = new();
     // Counts the times the swimmers were given back, so a spawn that finishes afterwards knows its fish is not wanted.
     private int _generation;
+    // Swimmers that arrived and start swimming at the first pump of a later frame, in arrival order.
+    // Each has one callback posted to the main-thread queue; whichever runs takes the oldest.
+    private readonly Queue<PendingStart> _pendingStarts = new();
     private readonly Action _collectHandler;
+    private readonly Action<FishMaster> _landedHandler;
 
-    public FishingRodFish() => _collectHandler = CollectFish;
+    private static readonly SendOrPostCallback StartNextSwimmerCallback = static state => ((FishingRodFish)state!).StartNextSwimmer();
+
+    public FishingRodFish()
+    {
+        _collectHandler = CollectFish;
+        _landedHandler = OnLanded;
+    }
 
     /// <summary>The swimming fish, in spawn order.</summary>
     public IReadOnlyList<FishMaster> Swimmers => _fishList;
@@ -114,21 +126,8 @@ public sealed class FishingRodFish : Component
         }
     }
 
-    private void Leap(FishMaster aFish)
-    {
-        var target = DropPoint() + dropOffset;
-        int life = aFish.Life;
-        Action? landed = null;
-        landed = () =>
-        {
-            aFish.EventCatchCompleted -= landed;
-            // The fish went back to the pool mid-leap and lives elsewhere now.
-            if (aFish.Life != life) return;
-            OnLanded(aFish);
-        };
-        aFish.EventCatchCompleted += landed;
-        aFish.CallEventCatch(target);
-    }
+    // A fish that goes back to the pool mid-leap forgets the landing callback: it lives elsewhere now.
+    private void Leap(FishMaster aFish) => aFish.CallEventCatch(DropPoint() + dropOffset, _landedHandler);
 
     private void OnLanded(FishMaster aFish)
     {
@@ -141,11 +140,26 @@ public sealed class FishingRodFish : Component
         _fishingRod.CallEventMoveFishToStack(aFish);
     }
 
+    // Completes at once when the pooler has a parked fish, and then allocates nothing here.
     private async void SpawnSwimmer()
     {
         try
         {
-            await SpawnSwimmerAsync();
+            int generation = _generation;
+            var fish = await TakeFish(SpawnPoint());
+            if (fish == null) return;
+            if (generation != _generation || !IsActiveAndEnabled)
+            {
+                fish.ReturnToPool();
+                return;
+            }
+            float scale = FishingRandom.Range(fishScaleRange);
+            fish.Transform.LocalScale = new Vector3(scale);
+            fish.CallEventInitialize(_fishingRod.data.fishData!);
+            _fishList.Add(fish);
+            var runtime = Runtime;
+            _pendingStarts.Enqueue(new PendingStart(fish, generation, runtime.Clock.FrameCount + 1));
+            runtime.Tasks.Post(StartNextSwimmerCallback, this);
         }
         catch (Exception e)
         {
@@ -153,26 +167,32 @@ public sealed class FishingRodFish : Component
         }
     }
 
-    private async Task SpawnSwimmerAsync()
+    /// <summary>
+    /// One posted callback per waiting swimmer, run by the main-thread pump: the oldest swimmer
+    /// starts once its frame has come (a callback that runs earlier posts itself again for the
+    /// next pump), unless the rod gave its swimmers back meanwhile or the fish no longer swims here.
+    /// </summary>
+    private void StartNextSwimmer()
     {
-        int generation = _generation;
-        var fish = await TakeFish(SpawnPoint());
-        if (fish == null) return;
-        if (generation != _generation || !IsActiveAndEnabled)
+        try
         {
-            fish.ReturnToPool();
-            return;
+            var runtime = Runtime;
+            if (runtime.Clock.FrameCount < _pendingStarts.Peek().Frame)
+            {
+                runtime.Tasks.Post(StartNextSwimmerCallback, this);
+                return;
+            }
+            var start = _pendingStarts.Dequeue();
+            if (start.Generation != _generation || !_fishList.Contains(start.Fish)) return;
+            start.Fish.CallEventStartMove(CenterPoint(), _settings.fishMoveRadius);
         }
-        float scale = FishingRandom.Range(fishScaleRange);
-        fish.Transform.LocalScale = new Vector3(scale);
-        fish.CallEventInitialize(_fishingRod.data.fishData!);
-        _fishList.Add(fish);
-        await Runtime.Tasks.NextFrame();
-        if (generation != _generation || !_fishList.Contains(fish)) return;
-        fish.CallEventStartMove(CenterPoint(), _settings.fishMoveRadius);
+        catch (Exception e)
+        {
+            ADebug.Error($"'{Name}': a swimming fish could not be spawned: {e}", TAG);
+        }
     }
 
-    private async Task<FishMaster?> TakeFish(Vector3 aPosition)
+    private async ValueTask<FishMaster?> TakeFish(Vector3 aPosition)
     {
         var reference = _fishingRod.data.fishData!.fishReference;
         var pooled = await _asyncPooler.SpawnAsync(reference, aPosition);
@@ -213,4 +233,7 @@ public sealed class FishingRodFish : Component
             FishingRandom.Range(0f, size.Y),
             FishingRandom.Range(0f, size.Z));
     }
+
+    /// <summary>A swimmer waiting to start: the fish, the swimmers' generation it was taken for, and the first frame it may start in.</summary>
+    private readonly record struct PendingStart(FishMaster Fish, int Generation, int Frame);
 }

@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
-using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Port.Fishing;
@@ -19,8 +17,9 @@ namespace Quayside.Game.Port.Fishing;
 /// Lifecycle: sits on the pile object with the pile-area trigger, below the rod's object. On
 /// creation it finds the hub among its parents and lays the hub's pile out from the rod data;
 /// while enabled it answers <see cref="FishingRodMaster.EventMoveFishToStack"/>; a worker entering
-/// the area starts one hand-over routine for that worker (ended by the worker leaving, by the
-/// routine's own end, or by disabling). Hand-overs allocate their routine on entry only.
+/// the area starts one hand-over for that worker (ended by the worker leaving, by its own end, or
+/// by disabling); each frame the hand-overs whose wait is over (in a later frame than it began)
+/// take their next step, in the order the workers came. Hand-overs allocate nothing.
 /// </remarks>
 public sealed class FishingRodStack : Component
 {
@@ -29,8 +28,8 @@ public sealed class FishingRodStack : Component
 
     private const string TAG = "[FishingRodStack]";
 
-    // Wait objects hold no progress, so one serves every routine.
-    private static readonly WaitForSeconds HandOverWait = new(HAND_OVER_INTERVAL);
+    // As the routine scheduler's: sums of float frame times reach their mark.
+    private const double WAIT_TOLERANCE = 1e-5;
 
     /// <summary>Where a "FULL" label appears, above this object or above the worker.</summary>
     public Vector3 stackFullLabelOffset = new(0f, 2f, 0f);
@@ -40,7 +39,7 @@ public sealed class FishingRodStack : Component
 
     private FishingRodMaster _fishingRod = null!;
     private bool _isPlayerInsideArea;
-    private readonly List<(CharacterMaster Worker, Routine Routine)> _handOvers = new(2);
+    private readonly List<HandOver> _handOvers = new(2);
     private readonly Action<FishMaster> _moveFishHandler;
 
     public FishingRodStack() => _moveFishHandler = MoveFishFishToStack;
@@ -77,7 +76,6 @@ public sealed class FishingRodStack : Component
     protected override void OnDisable()
     {
         _fishingRod.EventMoveFishToStack -= _moveFishHandler;
-        for (int i = 0; i < _handOvers.Count; i++) Runtime.Routines.Stop(_handOvers[i].Routine);
         _handOvers.Clear();
         _isPlayerInsideArea = false;
     }
@@ -110,8 +108,8 @@ public sealed class FishingRodStack : Component
         // mean the player has left.
         if (isPlayer) _isPlayerInsideArea = true;
         if (IndexOf(worker) >= 0) return;
-        var routine = Runtime.Routines.Start(this, HandOver(worker, isPlayer));
-        if (!routine.IsDone) _handOvers.Add((worker, routine));
+        if (CanHandOver(worker)) _handOvers.Add(Wait(new HandOver(worker, isPlayer)));
+        else FinishHandOver(worker, isPlayer, aCollected: false);
     }
 
     /// <summary>A worker leaving the pile area stops its own hand-over; the player leaving clears the player flag.</summary>
@@ -124,35 +122,79 @@ public sealed class FishingRodStack : Component
         if (worker == null) return;
         int index = IndexOf(worker);
         if (index < 0) return;
-        Runtime.Routines.Stop(_handOvers[index].Routine);
         _handOvers.RemoveAt(index);
     }
 
     /// <summary>
-    /// While the pile holds fish and the worker has room: wait, then hand over the topmost fish of
-    /// the rod's goods (the pile closes the gap). Afterwards, when something was handed over or the
-    /// pile still holds fish, a player without room sees "FULL" above the worker. One run per entry:
-    /// fish landing later wait for the next entry.
+    /// Steps the hand-overs whose wait is over, in the order the workers came (see
+    /// <see cref="HandOverStep"/>).
     /// </summary>
-    private IEnumerator HandOver(CharacterMaster aWorker, bool aIsPlayer)
+    protected override void OnUpdate()
     {
-        var pile = _fishingRod.fishStack;
-        string id = _fishingRod.data.goodsData!.Name;
-        bool collected = false;
-        while (!pile.isEmpty && aWorker.CanCollectFish() && !aWorker.IsDestroyed)
+        // An object destroyed this frame stops its hand-overs, as it would stop routines it owns.
+        if (_handOvers.Count == 0 || SceneObject.IsDestroyed) return;
+        var clock = Runtime.Clock;
+        for (int i = 0; i < _handOvers.Count; i++)
         {
-            yield return HandOverWait;
-            // The worker may have filled up elsewhere during the wait; a fish it would refuse must
-            // stay on the pile rather than be lost.
-            if (pile.isEmpty || !aWorker.CanCollectFish() || aWorker.IsDestroyed) break;
-            var fish = pile.Pop(id);
-            if (fish == null) break;
-            aWorker.CallEventCollectFish(fish);
-            collected = true;
+            var handOver = _handOvers[i];
+            if (clock.FrameCount <= handOver.Frame || clock.Time + WAIT_TOLERANCE < handOver.ResumeAt) continue;
+            HandOverStep(ref i, handOver);
         }
-        int index = IndexOf(aWorker);
-        if (index >= 0) _handOvers.RemoveAt(index);
-        if (!collected && pile.isEmpty) yield break;
+    }
+
+    /// <summary>
+    /// One hand-over, after a wait of <see cref="HAND_OVER_INTERVAL"/> that began while the pile
+    /// held fish and the worker had room: the topmost fish of the rod's goods goes to the worker
+    /// (the pile closes the gap) and, while that still holds, the next wait begins. When it ends (or
+    /// when it could not begin), and something was handed over or the pile still holds fish, a
+    /// player without room sees "FULL" above the worker. One run per entry: fish landing later wait
+    /// for the next entry. <paramref name="aIndex"/> is moved back when the hand-over ends.
+    /// </summary>
+    private void HandOverStep(ref int aIndex, HandOver aHandOver)
+    {
+        var worker = aHandOver.Worker;
+        var pile = _fishingRod.fishStack;
+        bool collected = aHandOver.Collected;
+        // The worker may have filled up elsewhere during the wait; a fish it would refuse must
+        // stay on the pile rather than be lost.
+        if (!pile.isEmpty && worker.CanCollectFish() && !worker.IsDestroyed)
+        {
+            var fish = pile.Pop(_fishingRod.data.goodsData!.Name);
+            if (fish != null)
+            {
+                worker.CallEventCollectFish(fish);
+                collected = true;
+                if (CanHandOver(worker))
+                {
+                    // The worker's handlers may have changed the list: find the entry again.
+                    int at = IndexOf(worker);
+                    if (at >= 0) _handOvers[at] = Wait(aHandOver with { Collected = true });
+                    return;
+                }
+            }
+        }
+        int index = IndexOf(worker);
+        if (index >= 0)
+        {
+            _handOvers.RemoveAt(index);
+            if (index <= aIndex) aIndex--;
+        }
+        FinishHandOver(worker, aHandOver.IsPlayer, collected);
+    }
+
+    private bool CanHandOver(CharacterMaster aWorker) =>
+        !_fishingRod.fishStack.isEmpty && aWorker.CanCollectFish() && !aWorker.IsDestroyed;
+
+    /// <summary>The hand-over's wait begins now.</summary>
+    private HandOver Wait(HandOver aHandOver)
+    {
+        var clock = Runtime.Clock;
+        return aHandOver with { ResumeAt = clock.Time + HAND_OVER_INTERVAL, Frame = clock.FrameCount };
+    }
+
+    private void FinishHandOver(CharacterMaster aWorker, bool aIsPlayer, bool aCollected)
+    {
+        if (!aCollected && _fishingRod.fishStack.isEmpty) return;
         if (aIsPlayer && !aWorker.CanCollectFish())
             FishingWidgets.ShowFull(aWorker.Transform.Position + stackFullLabelOffset, TAG);
     }
@@ -163,4 +205,7 @@ public sealed class FishingRodStack : Component
             if (ReferenceEquals(_handOvers[i].Worker, aWorker)) return i;
         return -1;
     }
+
+    /// <summary>One worker's hand-over: whether it is the player, whether it has handed anything over, and its running wait (begun in frame <see cref="Frame"/>, over at <see cref="ResumeAt"/>).</summary>
+    private readonly record struct HandOver(CharacterMaster Worker, bool IsPlayer, bool Collected = false, double ResumeAt = 0, int Frame = 0);
 }
