@@ -71,11 +71,13 @@ public sealed class FishCatch : Component
         _fishMaster.CallEventStopMove();
         float duration = _settings.duration;
         Transform.TweenJump(dropTarget, _settings.jumpPower, 1, duration)
+            .SetRecyclable()
             .SetEase(_settings.ease)
             .OnComplete(_onLanded);
         Transform.TweenRotation(Angles.Euler(_fishMaster.goodsData.rotationInStack), 0.2f * duration)
+            .SetRecyclable()
             .SetDelay(0.1f * duration);
-        _fishMaster.model.TweenLocalRotation(Quaternion.Identity, duration);
+        _fishMaster.model.TweenLocalRotation(Quaternion.Identity, duration).SetRecyclable();
     }
 
     /// <summary>
@@ -87,10 +89,12 @@ public sealed class FishCatch : Component
     {
         float duration = _settings.lastMoveDuration;
         Transform.TweenPositionY(_settings.lastMoveHeight, duration * 0.5f)
+            .SetRecyclable()
             .SetEase(_settings.lastMoveEase)
             .SetLoops(2, LoopType.Yoyo);
         float roll = Transform.EulerAngles.Z;
         Transform.TweenRotation(Angles.Euler(0f, FishingRandom.Range(0f, 360f), -roll), duration)
+            .SetRecyclable()
             .OnComplete(_onSettled);
     }
 

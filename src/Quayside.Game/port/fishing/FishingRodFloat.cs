@@ -91,10 +91,10 @@ public sealed class FishingRodFloat : Component
             -FishingRandom.Range(_settings.depthRange),
             FishingRandom.Range(-r, r));
         float duration = FishingRandom.Range(_settings.durationRange);
-        t.TweenLocalPosition(_downPoint, duration).SetEase(Ease.InBounce).OnComplete(_popBack);
+        t.TweenLocalPosition(_downPoint, duration).SetRecyclable().SetEase(Ease.InBounce).OnComplete(_popBack);
         var look = t.TransformPoint(_downPoint) - t.Position;
         if (look.LengthSquared() > 1e-10f)
-            t.TweenRotation(Angles.LookRotation(look), duration).SetEase(Ease.InSine);
+            t.TweenRotation(Angles.LookRotation(look), duration).SetRecyclable().SetEase(Ease.InSine);
     }
 
     /// <summary>Pops back to the rest height (out-bounce) and turns back to the rest rotation (sine-in); the next pull-down follows.</summary>
@@ -103,8 +103,9 @@ public sealed class FishingRodFloat : Component
         var t = Transform;
         float duration = _settings.moveBackDuration;
         t.TweenLocalPosition(new Vector3(_downPoint.X, _originPosition.Y, _downPoint.Z), duration)
+            .SetRecyclable()
             .SetEase(Ease.OutBounce)
             .OnComplete(_pullDown);
-        t.TweenLocalRotation(_originRotation, duration).SetEase(Ease.InSine);
+        t.TweenLocalRotation(_originRotation, duration).SetRecyclable().SetEase(Ease.InSine);
     }
 }

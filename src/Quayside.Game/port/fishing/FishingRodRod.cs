@@ -71,6 +71,7 @@ public sealed class FishingRodRod : Component
         _fishingRod.CallEventPlayAnimation(CATCH_CLIP, _settings.originAnimationDuration / collect);
         var bend = Angles.Euler(0f, 0f, FishingRandom.Range(_settings.rotationRange));
         rod.TweenLocalRotation(bend, collect)
+            .SetRecyclable()
             .SetEase(_settings.moveEase)
             .SetDelay(_settings.backMoveDuration);
     }
@@ -80,6 +81,6 @@ public sealed class FishingRodRod : Component
     {
         _fishingRod.CallEventStopAnimation(CATCH_CLIP);
         rod.KillTweens();
-        rod.TweenLocalRotation(_originRotation, _settings.backMoveDuration).SetEase(_settings.moveEase);
+        rod.TweenLocalRotation(_originRotation, _settings.backMoveDuration).SetRecyclable().SetEase(_settings.moveEase);
     }
 }
