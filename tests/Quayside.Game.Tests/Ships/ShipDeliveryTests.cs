@@ -10,8 +10,9 @@ namespace Quayside.Game.Tests.Ships;
 /// <summary>
 /// Selling into a moored ship as a seller does it: hand each item over, and from its arrival
 /// callback "drop the coins" and report the delivery. The ship counts "n/m", leaves when the last
-/// item has landed, the dock creates the next ship at once, and the full one is destroyed at the
-/// end of the outbound route with its hold given back to the pool.
+/// item has landed, the dock creates the next ship at once, and the full one is put away at the
+/// end of the outbound route (parked by its dock for a later trip: no longer drawn, no longer
+/// selling) with its hold given back to the pool.
 /// </summary>
 public sealed class ShipDeliveryTests : IDisposable
 {
@@ -66,14 +67,23 @@ public sealed class ShipDeliveryTests : IDisposable
 
         float outSeconds = 0.2f + _fx.DockData.OutRoute.Length / ShipFixture.SPEED;
         _fx.Run(outSeconds - 0.3f);
-        Assert.True(ship.SceneObject.IsAlive);
-        Assert.True(_fx.Host.StepUntil(() => !ship.SceneObject.IsAlive, 12));
+        Assert.True(ship.SceneObject.ActiveInHierarchy);
+        Assert.True(_fx.IsDrawn(ship));
+        Assert.True(_fx.Host.StepUntil(() => !ship.SceneObject.ActiveInHierarchy, 12));
+        // At the end of the route the ship is gone from view and from trade; its dock keeps it for a later trip.
+        Assert.False(_fx.IsDrawn(ship));
+        Assert.True(ship.isParked);
+        Assert.Equal(1, dock.ParkedShips);
+        Assert.Null(ship.dockPoint);
+        Assert.False(ship.CanAccept(ShipFixture.GOODS));
+        Assert.Equal(0, ship.stack.Count);
         Assert.All(sold, fish =>
         {
             Assert.True(fish.SceneObject.IsAlive);
             Assert.False(fish.SceneObject.ActiveSelf);
             Assert.Same(_fx.Pooler.poolContainer, fish.Transform.Parent);
         });
+        Assert.False(ship.CallEventMoveFishToStack(_fx.SpawnFish(), null));
         Assert.Contains(_fx.Log.Texts, t => t.Contains("DestroyFishIcon: _goods == null False"));
 
         var second = _fx.StepUntilMoored(dock);

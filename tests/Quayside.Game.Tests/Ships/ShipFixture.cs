@@ -27,7 +27,8 @@ namespace Quayside.Game.Tests.Ships;
 /// dock needs (assets, tweens, physics, rendering, UI), the bootstrap's container (which finds the
 /// async pooler), the menu with the flying-labels controller, and test data built in code: goods
 /// "TestFish" (price 3, icon template "TestIcon"), ship data under the small trawler's name so the
-/// shipped ship template builds with it, and straight routes of <see cref="ROUTE_LENGTH"/>. Resets
+/// shipped ship template builds with it, and straight routes of <see cref="ROUTE_LENGTH"/> (the
+/// outbound one as long as asked). Resets
 /// the engine, the injector, the frame time, the update caller and the log on both ends.
 /// </summary>
 public sealed class ShipFixture : IDisposable
@@ -42,7 +43,7 @@ public sealed class ShipFixture : IDisposable
     public const string HOLD_MOVE = "TestHoldMove";
     public static readonly Vector3 IconRotation = new(0f, 45f, 0f);
 
-    public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null)
+    public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null, float outRouteLength = ROUTE_LENGTH)
     {
         Reset();
         Log = new LogCapture();
@@ -102,7 +103,7 @@ public sealed class ShipFixture : IDisposable
             shipReference = ShipTemplate.ReferenceOf(ShipLook.SmallFish),
             goodsData = Goods,
             inPath = new[] { new Vector3(-ROUTE_LENGTH, 0f, 0f), Vector3.Zero },
-            outPath = new[] { Vector3.Zero, new Vector3(0f, 0f, ROUTE_LENGTH) },
+            outPath = new[] { Vector3.Zero, new Vector3(0f, 0f, outRouteLength) },
         }, "TestDock");
     }
 
@@ -147,7 +148,7 @@ public sealed class ShipFixture : IDisposable
     public FishMaster SpawnFish(Vector3 position = default)
     {
         Task<IPoolObject?> spawn = null!;
-        Runtime.RunOnMainThread(() => spawn = Pooler.SpawnAsync(new AssetReference(FISH), position));
+        Runtime.RunOnMainThread(() => spawn = Pooler.SpawnAsync(new AssetReference(FISH), position).AsTask());
         Assert.True(Host.StepUntil(() => spawn.IsCompleted, 10), "the fish did not spawn");
         var fish = spawn.Result!.SceneObject.GetComponent<FishMaster>()!;
         Assert.NotNull(fish);
@@ -183,6 +184,24 @@ public sealed class ShipFixture : IDisposable
     public List<string> LabelsShown() => Labels.Labels.Where(l => l.IsVisible).Select(l => l.Caption).ToList();
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>True when one of the ship's mesh renderers or particle emitters is in the render world's lists: the ship is drawn.</summary>
+    public bool IsDrawn(ShipMaster ship)
+    {
+        var render = Runtime.Module<RenderWorld>();
+        for (int i = 0; i < render.MeshRenderers.Count; i++)
+            if (IsPartOf(render.MeshRenderers[i].Transform, ship.Transform)) return true;
+        for (int i = 0; i < render.Emitters.Count; i++)
+            if (IsPartOf(render.Emitters[i].Transform, ship.Transform)) return true;
+        return false;
+    }
+
+    private static bool IsPartOf(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
 
     public void Dispose()
     {

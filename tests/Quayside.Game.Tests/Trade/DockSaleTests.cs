@@ -197,6 +197,31 @@ public sealed class DockSaleTests
     }
 
     [Fact]
+    public void A_worker_switched_off_mid_round_releases_the_ship_and_sells_the_rest_once_back()
+    {
+        using var fx = new TradeFixture();
+        var player = fx.SpawnPlayer(Away);
+        fx.GiveFish(player, fx.Herring, 3);
+        var (_, ship) = fx.MooredShip(fx.Herring, 5, DockAt);
+        int handedOver = 0;
+        ship.EventMoveFishToStack += (_, _) => handedOver++;
+
+        player.Position = AtDock;
+        fx.RunUntil(() => handedOver == 1);
+        player.Root.SetActive(false);
+        fx.Run(1.0);
+        Assert.False(ship.isLocked);
+        Assert.False(player.Fish.Sale.IsSelling);
+        Assert.Equal(1, handedOver);
+
+        player.Root.SetActive(true);
+        fx.RunUntil(() => ship.fishCount == 3, 3.0);
+        Assert.Equal(3, handedOver);
+        Assert.Equal(0, player.Master.fishStack.Count);
+        Assert.Equal(2, player.Fish.Sale.Rounds);
+    }
+
+    [Fact]
     public void Jerrycans_of_the_docks_liquid_are_sold_like_fish()
     {
         using var fx = new TradeFixture();

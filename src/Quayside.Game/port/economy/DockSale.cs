@@ -38,9 +38,12 @@ namespace Quayside.Game.Port.Economy;
 /// refused item never pays.</item>
 /// </list>
 /// <para>A round that could sell nothing (no room, or no goods of the dock's kind) ends at once
-/// without taking the lock or starting a routine, so standing at a dock with the wrong goods
-/// allocates nothing. A round allocates its routine; an item in flight costs one entry of a
-/// reused list. Main thread only.</para>
+/// without taking the lock, so standing at a dock with the wrong goods allocates nothing. A round
+/// hands its first item over at once and each later one in the frame's routine stage once the
+/// interval has passed: one routine owned by the host steps every round of this sale. It is started
+/// with the first round and runs while the host's object is active (started again by the next round
+/// after that), so a round allocates nothing; an item in flight costs one entry of a reused list.
+/// Main thread only.</para>
 /// </remarks>
 public sealed class DockSale<T> where T : Component
 {
@@ -49,6 +52,9 @@ public sealed class DockSale<T> where T : Component
 
     /// <summary>The sound the player hears for each item that lands in the hold.</summary>
     public const string ARRIVAL_SOUND = "fish_stack";
+
+    // Seconds of tolerance on a step's due time, as the routine scheduler allows its waits.
+    private const double WAIT_TOLERANCE = 1e-5;
 
     /// <summary>Hands <paramref name="aItem"/> to <paramref name="aShip"/>'s hold; false when the hold refuses it (then it never calls back).</summary>
     public delegate bool HandOver(ShipMaster aShip, T aItem, Action<T> aArrived);
@@ -71,11 +77,21 @@ public sealed class DockSale<T> where T : Component
     private readonly string _tag;
     private readonly Action<T> _arrivedHandler;
     private readonly List<Flight> _inFlight = new();
+    private readonly Stepper _stepper;
     private DockPoint? _dockPoint;
     private ShipMaster? _lockedShip;
     private Routine? _routine;
-    private WaitForSeconds? _wait;
     private int _rounds;
+
+    // The round under way: where, into which ship, which goods, how many at most and how many so far.
+    private bool _selling;
+    private DockPoint? _roundDock;
+    private ShipMaster? _roundShip;
+    private string _roundId = "";
+    private int _limit;
+    private int _moved;
+    private double _nextItemAt;
+    private int _lastStepFrame = -1;
 
     /// <param name="aHost">The component whose object's life bounds the rounds' routines.</param>
     /// <param name="aCharacterMaster">The worker's hub: the coins are dropped through it, and it tells whether the worker is the player.</param>
@@ -99,13 +115,14 @@ public sealed class DockSale<T> where T : Component
         _itemName = aItemName;
         _tag = aTag;
         _arrivedHandler = Arrived;
+        _stepper = new Stepper(this);
     }
 
     /// <summary>The dock the worker is at, or null.</summary>
     public DockPoint? dockPoint => _dockPoint;
 
     /// <summary>True while a round runs.</summary>
-    public bool IsSelling => _routine != null;
+    public bool IsSelling => _selling;
 
     /// <summary>Rounds started so far (rounds that ended at once without selling are not counted).</summary>
     public int Rounds => _rounds;
@@ -160,17 +177,15 @@ public sealed class DockSale<T> where T : Component
             _lockedShip = null;
         }
         _dockPoint = null;
-        if (_routine != null)
-        {
-            var routine = _routine;
-            _routine = null;
-            _host.Runtime.Routines.Stop(routine);
-        }
+        _selling = false;
+        _roundDock = null;
+        _roundShip = null;
+        _roundId = "";
     }
 
     private void TryStartSelling(DockPoint aDock)
     {
-        if (_routine != null) return;
+        if (_selling) return;
         var ship = aDock.shipMaster;
         if (ship == null || ship.IsDestroyed || ship.isLocked) return;
         string id = aDock.GoodsId;
@@ -183,47 +198,80 @@ public sealed class DockSale<T> where T : Component
         if (!ship.TryLock(this)) return;
         _lockedShip = ship;
         _rounds++;
-        _routine = _host.Runtime.Routines.Start(_host, SaleRoutine(aDock, ship, id));
-        if (_routine.IsDone) _routine = null;
+        if (!EnsureStepper())
+        {
+            StopSelling();
+            return;
+        }
+        _selling = true;
+        _roundDock = aDock;
+        _roundShip = ship;
+        _roundId = id;
+        _limit = ship.RemainingRoom;
+        _moved = 0;
+        Step();
     }
 
-    private IEnumerator SaleRoutine(DockPoint aDock, ShipMaster aShip, string aId)
+    /// <summary>The routine that steps the rounds, started when there is none (or it was stopped with its host); false when the host is inactive and none can run.</summary>
+    private bool EnsureStepper()
     {
-        int limit = aShip.RemainingRoom;
-        int moved = 0;
-        while (!_stack.isEmpty && moved < limit)
+        if (_routine != null && !_routine.IsDone) return true;
+        _routine = _host.Runtime.Routines.Start(_host, _stepper);
+        return !_routine.IsDone;
+    }
+
+    /// <summary>The routine stage of a frame: the round's next item once the interval since the last one has passed (at most one item per frame).</summary>
+    private void Tick()
+    {
+        if (!_selling || _lastStepFrame == _host.Runtime.Clock.FrameCount) return;
+        if (_host.Runtime.Clock.Time + WAIT_TOLERANCE < _nextItemAt) return;
+        Step();
+    }
+
+    /// <summary>
+    /// One step of the round: ends it when the limit is reached or the stack is empty; otherwise
+    /// hands the next item of the round's kind over (ending the round when that cannot be done) and
+    /// sets when the next step is due, <c>interval</c> seconds from now.
+    /// </summary>
+    private void Step()
+    {
+        var clock = _host.Runtime.Clock;
+        _lastStepFrame = clock.FrameCount;
+        var dock = _roundDock!;
+        var ship = _roundShip!;
+        if (_stack.isEmpty || _moved >= _limit)
         {
-            moved++;
-            if (!_stack.Contains(aId) || !StillServing(aDock, aShip)) break;
-            var item = _stack.Pop(aId);
-            if (item == null)
-            {
-                ADebug.Warning($"a carried {_itemName} of '{_characterMaster.Name}' no longer exists; the sale stops", _tag);
-                break;
-            }
-            _inFlight.Add(new Flight(item, aDock, aShip));
-            if (!_handOver(aShip, item, _arrivedHandler))
-            {
-                RemoveFlight(item, out _);
-                _stack.Push(aId, item);
-                break;
-            }
-            yield return Wait();
+            StopSelling();
+            return;
         }
-        _routine = null;
-        StopSelling();
+        _moved++;
+        if (!_stack.Contains(_roundId) || !StillServing(dock, ship))
+        {
+            StopSelling();
+            return;
+        }
+        string id = _roundId;
+        var item = _stack.Pop(id);
+        if (item == null)
+        {
+            ADebug.Warning($"a carried {_itemName} of '{_characterMaster.Name}' no longer exists; the sale stops", _tag);
+            StopSelling();
+            return;
+        }
+        _inFlight.Add(new Flight(item, dock, ship));
+        if (!_handOver(ship, item, _arrivedHandler))
+        {
+            RemoveFlight(item, out _);
+            _stack.Push(id, item);
+            StopSelling();
+            return;
+        }
+        _nextItemAt = clock.Time + _interval();
     }
 
     private bool StillServing(DockPoint aDock, ShipMaster aShip) =>
         !aDock.IsDestroyed && !aShip.IsDestroyed && aDock.shipMaster == aShip
         && aShip.isLocked && ReferenceEquals(aShip.lockOwner, this) && aShip.RemainingRoom > 0;
-
-    private WaitForSeconds Wait()
-    {
-        float seconds = _interval();
-        if (_wait == null || _wait.Seconds != seconds) _wait = new WaitForSeconds(seconds);
-        return _wait;
-    }
 
     private void Arrived(T aItem)
     {
@@ -252,6 +300,22 @@ public sealed class DockSale<T> where T : Component
             _characterMaster.CallEventDropMoney(ship.goodsContainer, dock.CoinDropTarget, goods.price);
         // The item lies in the hold either way: counting it lets a full ship leave.
         ship.CallEventFishMoved();
+    }
+
+    /// <summary>The body of the routine that steps the rounds: it never ends by itself and yields one frame at a time.</summary>
+    private sealed class Stepper(DockSale<T> sale) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            sale.Tick();
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
     }
 
     private bool RemoveFlight(T aItem, out Flight aFlight)

@@ -14,8 +14,10 @@ namespace Quayside.Game.Port.Ships;
 /// <summary>
 /// A place on the quay where ships of one kind of goods moor, and the owner of its endless cycle:
 /// it creates a ship at the start of <see cref="inPath"/>, the ship sails in and moors, sellers fill
-/// it, and when it is full it sails away along <see cref="outPath"/> while the dock at once creates
+/// it, and when it is full it sails away along <see cref="outPath"/> while the dock at once sends
 /// the next one. Its trigger (physics layer <see cref="LAYER"/>) is on only while a ship is moored.
+/// A ship that has sailed out is parked (inactive, reset) and sent in again as a later ship, so
+/// the dock builds only as many ships as are ever under way at once.
 /// </summary>
 /// <remarks>
 /// <para>Lifecycle: on creation it checks its fields; when enabled it starts creating a ship after
@@ -24,10 +26,17 @@ namespace Quayside.Game.Port.Ships;
 /// false) → creating (<see cref="isTaken"/>: the ship is being instantiated, waits at the route's
 /// start or sails in) → moored (<see cref="shipMaster"/> set, trigger, highlight and quay icons on) →
 /// creating again the moment the ship is full. After the first ship the dock is never without a ship
-/// in creation or moored. Destroying the dock cancels a creation under way.</para>
+/// in creation or moored. Destroying the dock cancels a creation under way and destroys its ships,
+/// parked ones included.</para>
+/// <para>The pool: a ship that reaches the end of <see cref="outPath"/> is handed back
+/// (<see cref="ParkShip"/>) and waits, inactive, under the dock. The next ship the dock sends is a
+/// parked one when there is one (placed at the start of <see cref="inPath"/> and sent in at once,
+/// without a frame's wait and without allocating), otherwise a new one is instantiated. The pool
+/// thus grows to the number of ships under way at the same time (two while a full ship sails out as
+/// the next one sails in) and then stops growing (<see cref="ShipsBuilt"/>).</para>
 /// <para>What sellers and workers read: <see cref="shipMaster"/> (the moored ship, or null),
 /// <see cref="goodsData"/> and <see cref="GoodsId"/> (the only kind its ships take),
-/// <see cref="Accepts"/>. Ships are created asynchronously from <see cref="shipReference"/> as
+/// <see cref="Accepts"/>. New ships are created asynchronously from <see cref="shipReference"/> as
 /// children of the dock; the creation resumes on the main thread.</para>
 /// </remarks>
 public sealed class DockPoint : Component
@@ -75,6 +84,12 @@ public sealed class DockPoint : Component
 
     private Collider? _collider;
     private CancellationTokenSource? _cancellation;
+    private readonly List<ShipMaster> _parked = new();
+    private readonly Action _arrivedHandler;
+    private ShipMaster? _sailingIn;
+    private int _shipsBuilt;
+
+    public DockPoint() => _arrivedHandler = OnShipArrived;
 
     /// <summary>Set when the dock starts creating a ship; cleared when the moored ship leaves full (and set again at once for the next one).</summary>
     public bool isTaken { get; private set; }
@@ -84,6 +99,12 @@ public sealed class DockPoint : Component
 
     /// <summary>The ship being created or sailing in; null when none is on its way.</summary>
     public ShipMaster? IncomingShip { get; private set; }
+
+    /// <summary>Ships waiting, parked, for their next trip.</summary>
+    public int ParkedShips => _parked.Count;
+
+    /// <summary>Ships this dock has instantiated so far; it stops growing once the pool covers every ship under way at once.</summary>
+    public int ShipsBuilt => _shipsBuilt;
 
     /// <summary>The dock's trigger; enabled only while a ship is moored. The template sets it; otherwise the first collider on the dock's object.</summary>
     public Collider? Trigger
@@ -136,22 +157,33 @@ public sealed class DockPoint : Component
         _cancellation?.Cancel();
         _cancellation?.Dispose();
         _cancellation = null;
+        _parked.Clear();
+        _sailingIn = null;
     }
 
     // ---- the cycle ----------------------------------------------------------------------------
 
     /// <summary>
-    /// Takes the dock and starts creating the next ship: the template is instantiated as a child of
-    /// the dock (on a later frame), placed at the start of <see cref="inPath"/> facing along it,
-    /// waits <paramref name="aDelay"/> seconds, then sails in; on arrival it docks and moors.
+    /// Takes the dock and starts creating the next ship: a parked ship of this dock, or else the
+    /// template instantiated as a child of the dock (on a later frame), is placed at the start of
+    /// <see cref="inPath"/> facing along it, waits <paramref name="aDelay"/> seconds, then sails in;
+    /// on arrival it docks and moors. Without a delay a parked ship sets off at once, inside this
+    /// call, and nothing is allocated.
     /// </summary>
     public void SpawnShip(float aDelay)
     {
         TakeDock();
-        var cancellation = _cancellation?.Token ?? CancellationToken.None;
-        // Started with the runtime's main-thread context current, so that every step resumes there
-        // whoever calls (a frame's callback, a level builder, a test body).
-        Runtime.RunOnMainThread(() => _ = SpawnShipAsync(aDelay, cancellation));
+        if (!(aDelay > 0f))
+        {
+            var parked = TakeParkedShip();
+            if (parked != null)
+            {
+                IncomingShip = parked;
+                SendIn(parked);
+                return;
+            }
+        }
+        StartCreation(aDelay);
     }
 
     /// <summary>Marks the dock as having a ship on its way.</summary>
@@ -207,7 +239,8 @@ public sealed class DockPoint : Component
 
     /// <summary>
     /// The moored ship is leaving full: <see cref="shipMaster"/> is cleared, the dock is free, it is
-    /// switched off (fading), and the next ship is created at once, sailing in without waiting.
+    /// switched off (fading), and the next ship is created at once (a parked one when there is
+    /// one), sailing in without waiting.
     /// </summary>
     public void RemoveShip()
     {
@@ -217,26 +250,76 @@ public sealed class DockPoint : Component
         SpawnShip(0f);
     }
 
+    /// <summary>True when <paramref name="aShip"/> is one of this dock's ships, neither moored here nor on its way in, and the dock is alive to keep it.</summary>
+    internal bool CanPark(ShipMaster aShip) =>
+        !IsDestroyed && !SceneObject.IsDestroyed && ReferenceEquals(aShip.homeDock, this) && !aShip.isParked
+        && !aShip.IsDestroyed && !ReferenceEquals(shipMaster, aShip) && !ReferenceEquals(IncomingShip, aShip);
+
+    /// <summary>
+    /// Takes back <paramref name="aShip"/> at the end of its trip: it is reset to the state of a
+    /// newly built ship and parked, inactive, until the dock sends it in again. False (nothing
+    /// changes) when the dock cannot keep it (<see cref="CanPark"/>); the caller then destroys it.
+    /// </summary>
+    internal bool ParkShip(ShipMaster aShip)
+    {
+        ArgumentNullException.ThrowIfNull(aShip);
+        if (!CanPark(aShip)) return false;
+        aShip.Park();
+        _parked.Add(aShip);
+        return true;
+    }
+
+    /// <summary>A parked ship placed at the start of <see cref="inPath"/> and active again; null when none is parked.</summary>
+    private ShipMaster? TakeParkedShip()
+    {
+        while (_parked.Count > 0)
+        {
+            int last = _parked.Count - 1;
+            var ship = _parked[last];
+            _parked.RemoveAt(last);
+            if (ship == null || ship.IsDestroyed || ship.SceneObject.IsDestroyed) continue;
+            ship.Transform.SetPositionAndRotation(inPath.GetPointAtDistance(0f, EndOfPathBehaviour.Stop), ShipMoveByPath.RotationOnPath(inPath, 0f));
+            ship.Unpark();
+            return ship;
+        }
+        return null;
+    }
+
+    /// <summary>Starts the asynchronous creation of the next ship (its closure lives here, so that sending a parked ship allocates nothing).</summary>
+    private void StartCreation(float aDelay)
+    {
+        var cancellation = _cancellation?.Token ?? CancellationToken.None;
+        // Started with the runtime's main-thread context current, so that every step resumes there
+        // whoever calls (a frame's callback, a level builder, a test body).
+        Runtime.RunOnMainThread(() => _ = SpawnShipAsync(aDelay, cancellation));
+    }
+
     private async Task SpawnShipAsync(float aDelay, CancellationToken aCancellation)
     {
         try
         {
-            var assets = Runtime.Module<AssetDatabase>();
-            var position = inPath.GetPointAtDistance(0f, EndOfPathBehaviour.Stop);
-            var rotation = ShipMoveByPath.RotationOnPath(inPath, 0f);
-            var shipObject = await assets.InstantiateAsync(shipReference, Transform, position, rotation, aCancellation);
-            var ship = shipObject.GetComponent<ShipMaster>();
+            var ship = TakeParkedShip();
             if (ship == null)
             {
-                ADebug.Error($"the ship template '{shipReference}' of '{Name}' has no ShipMaster on its root", TAG);
-                assets.ReleaseInstance(shipObject);
-                isTaken = false;
-                return;
+                var assets = Runtime.Module<AssetDatabase>();
+                var position = inPath.GetPointAtDistance(0f, EndOfPathBehaviour.Stop);
+                var rotation = ShipMoveByPath.RotationOnPath(inPath, 0f);
+                var shipObject = await assets.InstantiateAsync(shipReference, Transform, position, rotation, aCancellation);
+                ship = shipObject.GetComponent<ShipMaster>();
+                if (ship == null)
+                {
+                    ADebug.Error($"the ship template '{shipReference}' of '{Name}' has no ShipMaster on its root", TAG);
+                    assets.ReleaseInstance(shipObject);
+                    isTaken = false;
+                    return;
+                }
+                ship.homeDock = this;
+                _shipsBuilt++;
             }
             IncomingShip = ship;
             if (aDelay > 0f) await Runtime.Tasks.Delay(aDelay, aCancellation);
             if (ship.IsDestroyed || IsDestroyed) return;
-            ship.CallEventMoveByPath(inPath, () => MoveComplete(ship));
+            SendIn(ship);
         }
         catch (OperationCanceledException)
         {
@@ -248,12 +331,21 @@ public sealed class DockPoint : Component
         }
     }
 
-    private void MoveComplete(ShipMaster aShip)
+    /// <summary>Sends <paramref name="aShip"/> along <see cref="inPath"/>; it moors on arrival. One ship sails in at a time.</summary>
+    private void SendIn(ShipMaster aShip)
     {
-        if (IsDestroyed || aShip.IsDestroyed) return;
-        if (IncomingShip == aShip) IncomingShip = null;
-        aShip.CallEventDocked(this);
-        MoorShip(aShip);
+        _sailingIn = aShip;
+        aShip.CallEventMoveByPath(inPath, _arrivedHandler);
+    }
+
+    private void OnShipArrived()
+    {
+        var ship = _sailingIn;
+        _sailingIn = null;
+        if (ship == null || IsDestroyed || ship.IsDestroyed) return;
+        if (IncomingShip == ship) IncomingShip = null;
+        ship.CallEventDocked(this);
+        MoorShip(ship);
     }
 
     private void KillTweens(Renderer aIcon) => TweenEngine.Of(Runtime).Kill(aIcon);

@@ -9,8 +9,9 @@ namespace Quayside.Game.Port.Ships;
 /// </summary>
 /// <remarks>
 /// Lifecycle: on creation it takes its hub and stops the wake (and the puff); while enabled it
-/// answers <see cref="ShipMaster.EventMoveStarted"/>, <see cref="ShipMaster.EventMoveCompleted"/>
-/// and <see cref="ShipMaster.EventDocked"/>. Nothing runs per frame.
+/// answers <see cref="ShipMaster.EventMoveStarted"/>, <see cref="ShipMaster.EventMoveCompleted"/>,
+/// <see cref="ShipMaster.EventDocked"/> and <see cref="ShipMaster.EventReset"/> (both stop and lose
+/// their live particles, as on a new ship). Nothing runs per frame.
 /// </remarks>
 public sealed class ShipEffects : Component
 {
@@ -24,6 +25,7 @@ public sealed class ShipEffects : Component
     private Action _startedHandler = null!;
     private Action _completedHandler = null!;
     private Action<DockPoint> _dockedHandler = null!;
+    private Action _resetHandler = null!;
 
     /// <exception cref="InvalidOperationException">The object has no <see cref="ShipMaster"/>.</exception>
     protected override void OnCreate()
@@ -35,6 +37,7 @@ public sealed class ShipEffects : Component
         _startedHandler = OnMoveStarted;
         _completedHandler = OnMoveCompleted;
         _dockedHandler = OnDocked;
+        _resetHandler = OnReset;
     }
 
     protected override void OnEnable()
@@ -42,6 +45,7 @@ public sealed class ShipEffects : Component
         _ship.EventMoveStarted += _startedHandler;
         _ship.EventMoveCompleted += _completedHandler;
         _ship.EventDocked += _dockedHandler;
+        _ship.EventReset += _resetHandler;
     }
 
     protected override void OnDisable()
@@ -49,6 +53,7 @@ public sealed class ShipEffects : Component
         _ship.EventMoveStarted -= _startedHandler;
         _ship.EventMoveCompleted -= _completedHandler;
         _ship.EventDocked -= _dockedHandler;
+        _ship.EventReset -= _resetHandler;
     }
 
     private void OnMoveStarted() => trailEffect?.Play();
@@ -56,4 +61,10 @@ public sealed class ShipEffects : Component
     private void OnMoveCompleted() => trailEffect?.Stop();
 
     private void OnDocked(DockPoint aDock) => hornEffect?.Play();
+
+    private void OnReset()
+    {
+        trailEffect?.Stop(clear: true);
+        hornEffect?.Stop(clear: true);
+    }
 }

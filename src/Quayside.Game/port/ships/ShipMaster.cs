@@ -6,6 +6,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Paths;
 using Quayside.Platform.Scenes;
+using Quayside.Platform.Tweens;
 
 namespace Quayside.Game.Port.Ships;
 
@@ -19,11 +20,16 @@ namespace Quayside.Game.Port.Ships;
 /// → sailing in (<see cref="CallEventMoveByPath"/> draws <see cref="speed"/>) → docked
 /// (<see cref="CallEventDocked"/> sets <see cref="dockPoint"/>; sellers lock and unlock it any number
 /// of times and hand items over) → full (the fill label's component sends it away:
-/// <see cref="RemoveFromDock"/>, then the outbound route) → destroyed (<see cref="CallEventDestroy"/>:
-/// the hold goes back to the pools, then the object goes).</para>
-/// <para>Siblings subscribe to the events when enabled and unsubscribe when disabled. Each
-/// <c>CallEvent…</c> updates the state first and raises its event only when it has listeners;
-/// raising allocates nothing and runs the handlers at once, in subscription order. Main thread only.</para>
+/// <see cref="RemoveFromDock"/>, then the outbound route) → its trip is over
+/// (<see cref="CallEventDestroy"/>: the hold goes back to the pools) → parked by its
+/// <see cref="homeDock"/> (inactive, reset to the state of a newly built ship, see
+/// <see cref="EventReset"/>) until the dock sends it in again as its next ship; a ship no dock
+/// takes back is destroyed instead.</para>
+/// <para>Siblings subscribe to the events when enabled and unsubscribe when disabled; parking
+/// drops every subscription that is left, so a reused ship has exactly the subscriptions of a new
+/// one. Each <c>CallEvent…</c> updates the state first and raises its event only when it has
+/// listeners; raising, subscribing and unsubscribing allocate nothing (once an event's handler list
+/// has grown) and handlers run at once, in subscription order. Main thread only.</para>
 /// <para>For sellers (one worker unloading a carried stack into the ship): check
 /// <see cref="CanAccept"/> (or <see cref="RemainingRoom"/>) before popping an item, take the ship
 /// with <see cref="TryLock"/> or <see cref="SetLocked"/>, hand each item over with
@@ -44,35 +50,56 @@ public sealed class ShipMaster : Component
     /// <summary>The numbers of this kind of ship; set by the template before creation.</summary>
     public ShipData data = null!;
 
+    private readonly HandlerList<Action<Vector3>> _moveTo = new();
+    private readonly HandlerList<Action<DockPoint>> _moveToDock = new();
+    private readonly HandlerList<Action> _fishMoved = new();
+    private readonly HandlerList<Action<DockPoint>> _docked = new();
+    private readonly HandlerList<Action<PathComponent, Action?>> _moveByPath = new();
+    private readonly HandlerList<Action> _moveStarted = new();
+    private readonly HandlerList<Action> _moveCompleted = new();
+    private readonly HandlerList<Action<FishMaster, Action<FishMaster>?>> _moveFishToStack = new();
+    private readonly HandlerList<Action<JerrycanMaster, Action<JerrycanMaster>?>> _moveJerrycanToStack = new();
+    private readonly HandlerList<Action> _destroy = new();
+    private readonly HandlerList<Action> _reset = new();
+
     /// <summary>Move to a world position (no listener in this game).</summary>
-    public event Action<Vector3>? EventMoveTo;
+    public event Action<Vector3>? EventMoveTo { add => _moveTo.Add(value); remove => _moveTo.Remove(value); }
 
     /// <summary>Move to a dock (no listener in this game).</summary>
-    public event Action<DockPoint>? EventMoveToDock;
+    public event Action<DockPoint>? EventMoveToDock { add => _moveToDock.Add(value); remove => _moveToDock.Remove(value); }
 
     /// <summary>One more item was delivered (<see cref="fishCount"/> already counts it).</summary>
-    public event Action? EventFishMoved;
+    public event Action? EventFishMoved { add => _fishMoved.Add(value); remove => _fishMoved.Remove(value); }
 
     /// <summary>The ship has moored at the dock (<see cref="dockPoint"/> is already set).</summary>
-    public event Action<DockPoint>? EventDocked;
+    public event Action<DockPoint>? EventDocked { add => _docked.Add(value); remove => _docked.Remove(value); }
 
     /// <summary>Follow a route; the callback runs when its end is reached.</summary>
-    public event Action<PathComponent, Action?>? EventMoveByPath;
+    public event Action<PathComponent, Action?>? EventMoveByPath { add => _moveByPath.Add(value); remove => _moveByPath.Remove(value); }
 
     /// <summary>A move has started (after its own event).</summary>
-    public event Action? EventMoveStarted;
+    public event Action? EventMoveStarted { add => _moveStarted.Add(value); remove => _moveStarted.Remove(value); }
 
     /// <summary>A move has reached its end.</summary>
-    public event Action? EventMoveCompleted;
+    public event Action? EventMoveCompleted { add => _moveCompleted.Add(value); remove => _moveCompleted.Remove(value); }
 
     /// <summary>Put a fish into the hold; the callback gets the fish when it has landed.</summary>
-    public event Action<FishMaster, Action<FishMaster>?>? EventMoveFishToStack;
+    public event Action<FishMaster, Action<FishMaster>?>? EventMoveFishToStack { add => _moveFishToStack.Add(value); remove => _moveFishToStack.Remove(value); }
 
     /// <summary>Put a jerrycan into the hold; the callback gets the can when it has landed.</summary>
-    public event Action<JerrycanMaster, Action<JerrycanMaster>?>? EventMoveJerrycanToStack;
+    public event Action<JerrycanMaster, Action<JerrycanMaster>?>? EventMoveJerrycanToStack { add => _moveJerrycanToStack.Add(value); remove => _moveJerrycanToStack.Remove(value); }
 
-    /// <summary>The ship is about to be destroyed.</summary>
-    public event Action? EventDestroy;
+    /// <summary>
+    /// The ship's trip is over: it is about to be destroyed or, when <see cref="isParking"/>, parked
+    /// by its dock for reuse. The hold and the goods icon are given back or put away here.
+    /// </summary>
+    public event Action? EventDestroy { add => _destroy.Add(value); remove => _destroy.Remove(value); }
+
+    /// <summary>
+    /// The ship is being parked by its dock for reuse (after <see cref="EventDestroy"/>, while it is
+    /// still active): each component puts itself back into the state of a newly built ship.
+    /// </summary>
+    public event Action? EventReset { add => _reset.Add(value); remove => _reset.Remove(value); }
 
     /// <summary>True while a seller is unloading into this ship; a second seller does not start.</summary>
     public bool isLocked { get; private set; }
@@ -88,6 +115,15 @@ public sealed class ShipMaster : Component
 
     /// <summary>The dock the ship is moored at; null while sailing.</summary>
     public DockPoint? dockPoint { get; private set; }
+
+    /// <summary>The dock that built the ship and parks it when its trip is over; null for a ship no dock built.</summary>
+    public DockPoint? homeDock { get; internal set; }
+
+    /// <summary>True while the ship waits, inactive, in its dock's pool for its next trip.</summary>
+    public bool isParked { get; private set; }
+
+    /// <summary>True while <see cref="EventDestroy"/> is raised for a ship that its dock parks rather than destroys.</summary>
+    public bool isParking { get; private set; }
 
     /// <summary>The hold: items keyed by goods name, laid out under <see cref="goodsContainer"/>. Exists, empty, from construction.</summary>
     public StackingController<PoolObject> stack => _stack;
@@ -127,28 +163,28 @@ public sealed class ShipMaster : Component
     public void CallEventMoveByPath(PathComponent aPath, Action? aCallback)
     {
         DrawSpeed();
-        EventMoveByPath?.Invoke(aPath, aCallback);
-        EventMoveStarted?.Invoke();
+        Raise(_moveByPath, aPath, aCallback);
+        Raise(_moveStarted);
     }
 
     /// <summary>Draws a new <see cref="speed"/>, raises <see cref="EventMoveTo"/>, then <see cref="EventMoveStarted"/>.</summary>
     public void CallEventMoveTo(Vector3 aPosition)
     {
         DrawSpeed();
-        EventMoveTo?.Invoke(aPosition);
-        EventMoveStarted?.Invoke();
+        Raise(_moveTo, aPosition);
+        Raise(_moveStarted);
     }
 
     /// <summary>Draws a new <see cref="speed"/>, raises <see cref="EventMoveToDock"/>, then <see cref="EventMoveStarted"/>.</summary>
     public void CallEventMoveToDock(DockPoint aDock)
     {
         DrawSpeed();
-        EventMoveToDock?.Invoke(aDock);
-        EventMoveStarted?.Invoke();
+        Raise(_moveToDock, aDock);
+        Raise(_moveStarted);
     }
 
     /// <summary>Raises <see cref="EventMoveCompleted"/>.</summary>
-    public void CallEventMoveCompleted() => EventMoveCompleted?.Invoke();
+    public void CallEventMoveCompleted() => Raise(_moveCompleted);
 
     // ---- docking and delivery ---------------------------------------------------------------
 
@@ -156,7 +192,7 @@ public sealed class ShipMaster : Component
     public void CallEventDocked(DockPoint aDock)
     {
         dockPoint = aDock;
-        EventDocked?.Invoke(aDock);
+        Raise(_docked, aDock);
     }
 
     /// <summary>
@@ -167,7 +203,7 @@ public sealed class ShipMaster : Component
     public void CallEventFishMoved()
     {
         fishCount++;
-        EventFishMoved?.Invoke();
+        Raise(_fishMoved);
     }
 
     /// <summary>
@@ -179,8 +215,8 @@ public sealed class ShipMaster : Component
     public bool CallEventMoveFishToStack(FishMaster aFish, Action<FishMaster>? aCallback)
     {
         ArgumentNullException.ThrowIfNull(aFish);
-        if (!CanAccept(aFish.GoodsId) || EventMoveFishToStack == null) return false;
-        EventMoveFishToStack(aFish, aCallback);
+        if (!CanAccept(aFish.GoodsId) || _moveFishToStack.IsEmpty) return false;
+        Raise(_moveFishToStack, aFish, aCallback);
         return true;
     }
 
@@ -192,8 +228,8 @@ public sealed class ShipMaster : Component
     {
         ArgumentNullException.ThrowIfNull(aJerrycan);
         var id = aJerrycan.goodsData?.Name;
-        if (id == null || !CanAccept(id) || EventMoveJerrycanToStack == null) return false;
-        EventMoveJerrycanToStack(aJerrycan, aCallback);
+        if (id == null || !CanAccept(id) || _moveJerrycanToStack.IsEmpty) return false;
+        Raise(_moveJerrycanToStack, aJerrycan, aCallback);
         return true;
     }
 
@@ -209,13 +245,67 @@ public sealed class ShipMaster : Component
         dockPoint = null;
     }
 
-    /// <summary>Raises <see cref="EventDestroy"/> (the hold and the icon go back to their pools), then destroys the ship's object at the end of the frame. A second call does nothing.</summary>
+    /// <summary>
+    /// Ends the ship's trip: raises <see cref="EventDestroy"/> (the hold goes back to the pools),
+    /// then its <see cref="homeDock"/> parks it for its next ship (<see cref="DockPoint.ParkShip"/>)
+    /// or, when no dock takes it back, the object is destroyed at the end of the frame. A second
+    /// call, or a call on a parked ship, does nothing.
+    /// </summary>
     public void CallEventDestroy()
     {
-        if (SceneObject.IsDestroyed) return;
-        EventDestroy?.Invoke();
+        if (SceneObject.IsDestroyed || isParked) return;
+        var home = homeDock;
+        bool park = home != null && home.CanPark(this);
+        isParking = park;
+        try
+        {
+            Raise(_destroy);
+        }
+        finally
+        {
+            isParking = false;
+        }
+        if (park && home!.ParkShip(this)) return;
         var assets = Runtime.GetModule<AssetDatabase>();
         if (assets == null || !assets.ReleaseInstance(SceneObject)) SceneObject.Destroy();
+    }
+
+    /// <summary>
+    /// Puts the ship away for reuse, as its dock's pool does: raises <see cref="EventReset"/> while
+    /// the ship is still active, returns its own state to that of a newly built ship (no lock, no
+    /// speed, no count, not moored, an empty hold, no tween on its transform), deactivates it and
+    /// drops every subscription left (a reused ship starts with those its components make).
+    /// </summary>
+    internal void Park()
+    {
+        Raise(_reset);
+        isLocked = false;
+        lockOwner = null;
+        speed = 0f;
+        fishCount = 0;
+        dockPoint = null;
+        if (!_stack.isEmpty) _stack.Clear(false);
+        Transform.KillTweens();
+        isParked = true;
+        SceneObject.SetActive(false);
+        _moveTo.Clear();
+        _moveToDock.Clear();
+        _fishMoved.Clear();
+        _docked.Clear();
+        _moveByPath.Clear();
+        _moveStarted.Clear();
+        _moveCompleted.Clear();
+        _moveFishToStack.Clear();
+        _moveJerrycanToStack.Clear();
+        _destroy.Clear();
+        _reset.Clear();
+    }
+
+    /// <summary>Takes a parked ship out of the pool: it becomes active (its components subscribe again) where its dock has placed it.</summary>
+    internal void Unpark()
+    {
+        isParked = false;
+        SceneObject.SetActive(true);
     }
 
     // ---- the seller's lock ------------------------------------------------------------------
@@ -254,4 +344,46 @@ public sealed class ShipMaster : Component
     }
 
     private void DrawSpeed() => speed = KoruRandom.Range(data.speedRange);
+
+    private static void Raise(HandlerList<Action> aList)
+    {
+        if (aList.IsEmpty) return;
+        int n = aList.BeginRaise();
+        try
+        {
+            for (int i = 0; i < n; i++) aList[i]?.Invoke();
+        }
+        finally
+        {
+            aList.EndRaise();
+        }
+    }
+
+    private static void Raise<T1>(HandlerList<Action<T1>> aList, T1 aArg)
+    {
+        if (aList.IsEmpty) return;
+        int n = aList.BeginRaise();
+        try
+        {
+            for (int i = 0; i < n; i++) aList[i]?.Invoke(aArg);
+        }
+        finally
+        {
+            aList.EndRaise();
+        }
+    }
+
+    private static void Raise<T1, T2>(HandlerList<Action<T1, T2>> aList, T1 aArg1, T2 aArg2)
+    {
+        if (aList.IsEmpty) return;
+        int n = aList.BeginRaise();
+        try
+        {
+            for (int i = 0; i < n; i++) aList[i]?.Invoke(aArg1, aArg2);
+        }
+        finally
+        {
+            aList.EndRaise();
+        }
+    }
 }

@@ -14,12 +14,13 @@ namespace Quayside.Game.Port.Ships;
 /// the route, at the height the ship had when the move began.
 /// </summary>
 /// <remarks>
-/// Lifecycle: takes its hub on creation; answers <see cref="ShipMaster.EventMoveByPath"/> while
-/// enabled. A move runs: <see cref="MoveByPath"/> (align tweens over <see cref="alignDuration"/>)
-/// → moving (per frame) → end reached: the route is dropped, the hub's
-/// <see cref="ShipMaster.EventMoveCompleted"/> is raised, then the move's callback runs. A new move
-/// replaces one that is running (its callback is dropped). A frame of movement is two path look-ups
-/// and allocates nothing.
+/// Lifecycle: takes its hub on creation; answers <see cref="ShipMaster.EventMoveByPath"/> and
+/// <see cref="ShipMaster.EventReset"/> while enabled. A move runs: <see cref="MoveByPath"/> (align
+/// tweens over <see cref="alignDuration"/>, carrying this component as their id) → moving (per
+/// frame) → end reached: the route is dropped, the hub's <see cref="ShipMaster.EventMoveCompleted"/>
+/// is raised, then the move's callback runs. A new move replaces one that is running (its callback
+/// is dropped); a reset drops the move and its callback and leaves the component as a new ship's. A
+/// frame of movement is two path look-ups and allocates nothing.
 /// </remarks>
 public sealed class ShipMoveByPath : Component
 {
@@ -45,8 +46,7 @@ public sealed class ShipMoveByPath : Component
     private Action? _onMoveComplete;
     private Action<PathComponent, Action?> _moveByPathHandler = null!;
     private Action _alignedHandler = null!;
-    private Tween? _alignPosition;
-    private Tween? _alignRotation;
+    private Action _resetHandler = null!;
 
     /// <summary>True while the ship advances along a route (after the alignment).</summary>
     public bool IsMoving => _isMoving;
@@ -86,11 +86,20 @@ public sealed class ShipMoveByPath : Component
             ?? throw new InvalidOperationException($"ShipMoveByPath on '{Name}' needs a ShipMaster on the same object");
         _moveByPathHandler = MoveByPath;
         _alignedHandler = OnAligned;
+        _resetHandler = ResetMove;
     }
 
-    protected override void OnEnable() => _ship.EventMoveByPath += _moveByPathHandler;
+    protected override void OnEnable()
+    {
+        _ship.EventMoveByPath += _moveByPathHandler;
+        _ship.EventReset += _resetHandler;
+    }
 
-    protected override void OnDisable() => _ship.EventMoveByPath -= _moveByPathHandler;
+    protected override void OnDisable()
+    {
+        _ship.EventMoveByPath -= _moveByPathHandler;
+        _ship.EventReset -= _resetHandler;
+    }
 
     /// <summary>
     /// Starts following <paramref name="aPath"/>: remembers it and <paramref name="aCallback"/>, keeps
@@ -103,8 +112,7 @@ public sealed class ShipMoveByPath : Component
         ArgumentNullException.ThrowIfNull(aPath);
         if (!(aPath.Length > 0f))
             throw new ArgumentException($"the route '{aPath.Name}' of ship '{Name}' has no length", nameof(aPath));
-        _alignPosition?.Kill();
-        _alignRotation?.Kill();
+        KillAlignment();
         _pathSource = aPath;
         _onMoveComplete = aCallback;
         _isMoving = false;
@@ -114,8 +122,8 @@ public sealed class ShipMoveByPath : Component
 
         var start = aPath.GetPointAtDistance(0f, EndOfPathBehaviour.Stop);
         _nextPosition = new Vector3(start.X, _yPosition, start.Z);
-        _alignPosition = Transform.TweenPosition(_nextPosition, alignDuration);
-        _alignRotation = Transform.TweenRotation(RotationOnPath(aPath, 0f), alignDuration).OnComplete(_alignedHandler);
+        Transform.TweenPosition(_nextPosition, alignDuration).SetId(this);
+        Transform.TweenRotation(RotationOnPath(aPath, 0f), alignDuration).SetId(this).OnComplete(_alignedHandler);
     }
 
     protected override void OnUpdate()
@@ -141,10 +149,23 @@ public sealed class ShipMoveByPath : Component
 
     private void OnAligned()
     {
-        _alignPosition = null;
-        _alignRotation = null;
         if (_pathSource == null) return;
         _isMoving = true;
         _distanceCompleted = 0f;
     }
+
+    /// <summary>Back to a new ship's state: no route, no callback, no alignment under way, nothing travelled.</summary>
+    private void ResetMove()
+    {
+        KillAlignment();
+        _pathSource = null;
+        _onMoveComplete = null;
+        _isMoving = false;
+        _distanceCompleted = 0f;
+        _distanceCompletedWithEase = 0f;
+        _yPosition = 0f;
+        _nextPosition = Vector3.Zero;
+    }
+
+    private void KillAlignment() => TweenEngine.Of(Runtime).Kill(this);
 }

@@ -14,11 +14,13 @@ namespace Quayside.Game.Port.Ships;
 /// amplitude factor is measured after every frame and applies from the next swing or bob.
 /// </summary>
 /// <remarks>
-/// Lifecycle: takes its hub and the factor at rest on creation; when first active it records the
-/// ship's position and starts both loops; every frame (late, after the tweens) it advances them and
-/// measures the speed; disabling stops both loops and kills every tween on the model, enabling again
-/// restarts them. The loops are evaluated here rather than as tweens, so a frame allocates nothing
-/// and a new swing or bob costs two random draws.
+/// Lifecycle: takes its hub, the factor at rest and the model's pose on creation; when first active
+/// it records the ship's position and starts both loops; every frame (late, after the tweens) it
+/// advances them and measures the speed; disabling stops both loops and kills every tween on the
+/// model, enabling again records the position anew and restarts them. A reset of the ship
+/// (<see cref="ShipMaster.EventReset"/>, when it is parked) puts the model back into its built pose
+/// and the loops back to a new ship's first swing and bob. The loops are evaluated here rather than
+/// as tweens, so a frame allocates nothing and a new swing or bob costs two random draws.
 /// </remarks>
 public sealed class ShipRocking : Component
 {
@@ -40,6 +42,9 @@ public sealed class ShipRocking : Component
     private float _swingTime;
     private float _bobFrom, _bobTo;
     private float _bobTime;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation = Quaternion.Identity;
+    private Action _resetHandler = null!;
 
     /// <summary>The amplitude factor the next swing and bob are scaled by.</summary>
     public float RockingSpeed => _rockingSpeed;
@@ -72,11 +77,17 @@ public sealed class ShipRocking : Component
         _ship = GetComponent<ShipMaster>()
             ?? throw new InvalidOperationException($"ShipRocking on '{Name}' needs a ShipMaster on the same object");
         _rockingSpeed = _ship.data.rockingSpeed;
+        _restPosition = _ship.model.LocalPosition;
+        _restRotation = _ship.model.LocalRotation;
+        _resetHandler = ResetRocking;
     }
 
     protected override void OnEnable()
     {
-        if (_started) StartLoops();
+        _ship.EventReset += _resetHandler;
+        if (!_started) return;
+        _previousPosition = Transform.Position;
+        StartLoops();
     }
 
     protected override void OnStart()
@@ -88,6 +99,7 @@ public sealed class ShipRocking : Component
 
     protected override void OnDisable()
     {
+        _ship.EventReset -= _resetHandler;
         _looping = false;
         _ship.model.KillTweens();
     }
@@ -113,6 +125,25 @@ public sealed class ShipRocking : Component
         model.TweenLocalRotation(Vector3.Zero, data.rotationDuration).SetEase(data.rotationEase);
         model.TweenLocalPositionY(0f, data.moveDuration).SetEase(data.moveEase);
         _euler = Vector3.Zero;
+    }
+
+    /// <summary>Stops the loops, kills the model's tweens and puts everything back as the ship was built: the model's pose, the factor at rest, the first swing to the left and the first bob down.</summary>
+    private void ResetRocking()
+    {
+        _looping = false;
+        var model = _ship.model;
+        model.KillTweens();
+        model.LocalPosition = _restPosition;
+        model.LocalRotation = _restRotation;
+        _rockingSpeed = _ship.data.rockingSpeed;
+        _moveUp = false;
+        _rotateLeft = false;
+        _euler = Vector3.Zero;
+        _swingFrom = _swingTo = Vector3.Zero;
+        _swingTime = 0f;
+        _bobFrom = _bobTo = 0f;
+        _bobTime = 0f;
+        _previousPosition = Transform.Position;
     }
 
     private void StartLoops()
