@@ -198,7 +198,7 @@ public sealed class DockPoint : Component
     {
         ArgumentNullException.ThrowIfNull(aShip);
         shipMaster = aShip;
-        aShip.Transform.TweenRotation(MooringRotation, MOOR_TURN_DURATION).SetEase(Ease.InSine);
+        aShip.Transform.TweenRotation(MooringRotation, MOOR_TURN_DURATION).SetRecyclable().SetEase(Ease.InSine);
         EnableDock();
     }
 
@@ -212,7 +212,7 @@ public sealed class DockPoint : Component
             if (icon == null) continue;
             KillTweens(icon);
             icon.Alpha = 0f;
-            icon.TweenAlpha(1f, ICON_FADE_DURATION).SetEase(Ease.InSine);
+            icon.TweenAlpha(1f, ICON_FADE_DURATION).SetRecyclable().SetEase(Ease.InSine);
         }
         if (_collider != null) _collider.Enabled = true;
     }
@@ -233,7 +233,7 @@ public sealed class DockPoint : Component
             if (icon == null) continue;
             KillTweens(icon);
             if (aInstant) icon.Alpha = 0f;
-            else icon.TweenAlpha(0f, ICON_FADE_DURATION).SetEase(Ease.InSine);
+            else icon.TweenAlpha(0f, ICON_FADE_DURATION).SetRecyclable().SetEase(Ease.InSine);
         }
     }
 

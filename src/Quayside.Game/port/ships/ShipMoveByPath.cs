@@ -122,8 +122,8 @@ public sealed class ShipMoveByPath : Component
 
         var start = aPath.GetPointAtDistance(0f, EndOfPathBehaviour.Stop);
         _nextPosition = new Vector3(start.X, _yPosition, start.Z);
-        Transform.TweenPosition(_nextPosition, alignDuration).SetId(this);
-        Transform.TweenRotation(RotationOnPath(aPath, 0f), alignDuration).SetId(this).OnComplete(_alignedHandler);
+        Transform.TweenPosition(_nextPosition, alignDuration).SetRecyclable().SetId(this);
+        Transform.TweenRotation(RotationOnPath(aPath, 0f), alignDuration).SetRecyclable().SetId(this).OnComplete(_alignedHandler);
     }
 
     protected override void OnUpdate()

@@ -122,8 +122,8 @@ public sealed class ShipRocking : Component
         var model = _ship.model;
         var data = _ship.data;
         model.KillTweens();
-        model.TweenLocalRotation(Vector3.Zero, data.rotationDuration).SetEase(data.rotationEase);
-        model.TweenLocalPositionY(0f, data.moveDuration).SetEase(data.moveEase);
+        model.TweenLocalRotation(Vector3.Zero, data.rotationDuration).SetRecyclable().SetEase(data.rotationEase);
+        model.TweenLocalPositionY(0f, data.moveDuration).SetRecyclable().SetEase(data.moveEase);
         _euler = Vector3.Zero;
     }
 
