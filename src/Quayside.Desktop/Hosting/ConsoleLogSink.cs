@@ -9,6 +9,8 @@ internal sealed class ConsoleLogSink : ILogSink
 
     public ConsoleLogSink(LogLevel minimum) => _minimum = minimum;
 
+    public bool Accepts(LogLevel level) => level >= _minimum;
+
     public void Write(LogLevel level, string message)
     {
         if (level < _minimum) return;

@@ -185,17 +185,19 @@ public static partial class ADebug
         return StripHtmlTags ? StripTags(text) : text;
     }
 
-    /// <summary>Composes and, when it passes, writes one message at the engine level of its kind.</summary>
+    /// <summary>Composes and, when it passes and a sink keeps its level, writes one message at the engine level of its kind.</summary>
     internal static void Emit(int aImportance, bool aIsEditor, LogKind aLogKind, object? aSender, object? aMessage, bool aIsVerbose, string? aHexColor, bool aForce)
     {
-        var result = CompileMessage(aImportance, aIsEditor, aLogKind, aSender, aMessage, aIsVerbose, aHexColor, aForce);
-        if (!result.success) return;
         LogLevel level = aLogKind switch
         {
             LogKind.Warning => LogLevel.Warning,
             LogKind.Error => LogLevel.Error,
             _ => aIsVerbose ? LogLevel.Verbose : LogLevel.Info,
         };
+        // A line no sink keeps is not composed at all.
+        if (!EngineLog.Accepts(level)) return;
+        var result = CompileMessage(aImportance, aIsEditor, aLogKind, aSender, aMessage, aIsVerbose, aHexColor, aForce);
+        if (!result.success) return;
         EngineLog.Write(level, result.message);
     }
 

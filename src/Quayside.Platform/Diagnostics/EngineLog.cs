@@ -18,7 +18,7 @@ public static class EngineLog
             var next = new ILogSink[_sinks.Length + 1];
             _sinks.CopyTo(next, 0);
             next[^1] = sink;
-            _sinks = next;
+            Volatile.Write(ref _sinks, next);
         }
     }
 
@@ -31,8 +31,20 @@ public static class EngineLog
             var next = new ILogSink[_sinks.Length - 1];
             Array.Copy(_sinks, 0, next, 0, index);
             Array.Copy(_sinks, index + 1, next, index, _sinks.Length - index - 1);
-            _sinks = next;
+            Volatile.Write(ref _sinks, next);
         }
+    }
+
+    /// <summary>
+    /// True when some sink would keep a line of <paramref name="level"/>: callers that compose
+    /// their lines may skip the work when false. Allocates nothing.
+    /// </summary>
+    public static bool Accepts(LogLevel level)
+    {
+        var sinks = Volatile.Read(ref _sinks);
+        for (int i = 0; i < sinks.Length; i++)
+            if (sinks[i].Accepts(level)) return true;
+        return false;
     }
 
     public static void Write(LogLevel level, string message)

@@ -4,4 +4,10 @@ namespace Quayside.Platform.Diagnostics;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>
+    /// False when this sink would drop every line of <paramref name="level"/>; lets writers skip
+    /// composing a line nobody keeps. Called without the log's lock: it must only read settings.
+    /// </summary>
+    bool Accepts(LogLevel level) => true;
 }
