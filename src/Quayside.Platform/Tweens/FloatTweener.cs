@@ -41,3 +41,39 @@ internal sealed class AccessorFloatTween : FloatTweener
     internal override float Read() => _getter();
     internal override void Write(float value) => _setter(value);
 }
+
+/// <summary>
+/// A float behind a getter and a setter that take a state object: with static lambdas nothing is
+/// captured, so creating one (recyclable) allocates nothing.
+/// </summary>
+internal sealed class StateAccessorFloatTween : FloatTweener
+{
+    // Every field is listed in ResetToNew below.
+    private object _state = null!;
+    private Func<object, float> _getter = null!;
+    private Action<object, float> _setter = null!;
+
+    private StateAccessorFloatTween(TweenEngine engine) : base(engine) { }
+
+    internal override void ResetToNew()
+    {
+        _state = null!;
+        _getter = null!;
+        _setter = null!;
+        base.ResetToNew();
+    }
+
+    /// <summary>A registered tween, recycled when the engine has one of this class, else new.</summary>
+    public static StateAccessorFloatTween Create(TweenEngine engine, object state, Func<object, float> getter, Action<object, float> setter, float endValue, float duration)
+    {
+        var tween = engine.Obtain(static e => new StateAccessorFloatTween(e));
+        tween._state = state;
+        tween._getter = getter;
+        tween._setter = setter;
+        tween.Begin(endValue, duration, null);
+        return tween;
+    }
+
+    internal override float Read() => _getter(_state);
+    internal override void Write(float value) => _setter(_state, value);
+}

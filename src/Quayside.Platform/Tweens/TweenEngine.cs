@@ -79,6 +79,21 @@ public sealed class TweenEngine : IFrameStage
         return AccessorFloatTween.Create(this, getter, setter, endValue, duration);
     }
 
+    /// <summary>
+    /// Tweens a float of <paramref name="state"/> read through <paramref name="getter"/> and written
+    /// through <paramref name="setter"/>, both given the state; its target is <paramref name="state"/>.
+    /// With static lambdas nothing is captured, so a recyclable one allocates nothing.
+    /// </summary>
+    public Tweener<float> To(object state, Func<object, float> getter, Action<object, float> setter, float endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var tween = StateAccessorFloatTween.Create(this, state, getter, setter, endValue, duration);
+        tween.Target = state;
+        return tween;
+    }
+
     /// <summary>Tweens an integer (rounded to the nearest) read through <paramref name="getter"/> and written through <paramref name="setter"/>.</summary>
     public Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration)
     {

@@ -63,6 +63,7 @@ public class RecycledStateTests
             "jump" => Dirty(t.TweenLocalJump(new Vector3(1f, 1f, 1f), 3f, 3, 20f), new Vector3(0f, 5f, 0f)),
             "move by" => Dirty(t.TweenLocalMoveBy(new Vector3(0f, 2f, 0f), 20f), new Vector3(0f, 1f, 0f)),
             "float" => Dirty(f.Tweens.To(s.GetNumber, s.SetNumber, 6f, 20f), 3f),
+            "state float" => Dirty(f.Tweens.To(s, static o => ((Subjects)o).Number, static (o, v) => ((Subjects)o).Number = v, 6f, 20f), 3f),
             "int" => Dirty(f.Tweens.To(s.GetInteger, s.SetInteger, 7, 20f), 2),
             "vector" => Dirty(f.Tweens.To(s.GetVector, s.SetVector, new Vector3(0f, 9f, 0f), 20f), Vector3.One),
             "colour accessor" => Dirty(f.Tweens.To(s.GetColour, s.SetColour, Color.Black, 20f), new Color(0.5f, 0.5f, 0.5f, 1f)),
@@ -93,6 +94,7 @@ public class RecycledStateTests
             "jump" => (t.TweenJump(new Vector3(4f, 0f, 0f), 1f, 1, 1f), () => t.Position.X, 4f),
             "move by" => (t.TweenMoveBy(new Vector3(4f, 0f, 0f), 1f), () => t.Position.X, 4f),
             "float" => (f.Tweens.To(s.GetNumber, s.SetNumber, 4f, 1f), () => s.Number, 4f),
+            "state float" => (f.Tweens.To(s, static o => ((Subjects)o).Number, static (o, v) => ((Subjects)o).Number = v, 4f, 1f), () => s.Number, 4f),
             "int" => (f.Tweens.To(s.GetInteger, s.SetInteger, 100, 1f), () => s.Integer, 100f),
             "vector" => (f.Tweens.To(s.GetVector, s.SetVector, new Vector3(4f, 0f, 0f), 1f), () => s.Vector.X, 4f),
             "colour accessor" => (f.Tweens.To(s.GetColour, s.SetColour, new Color(0f, 1f, 1f, 1f), 1f), () => s.Colour.R, 0f),
@@ -109,7 +111,7 @@ public class RecycledStateTests
         var kinds = new[]
         {
             "transform vector", "transform axis", "rotation", "euler rotation", "jump", "move by",
-            "float", "int", "vector", "colour accessor", "colour target", "alpha", "sequence",
+            "float", "state float", "int", "vector", "colour accessor", "colour target", "alpha", "sequence",
         };
         foreach (var kind in kinds)
         {
@@ -170,6 +172,7 @@ public class RecycledStateTests
     /// <summary>
     /// Every instance field of every class of the tween, compared: values by value, collections
     /// by count, other references by identity. Both tweens were created alike in the same frame.
+    /// The generation is the one field that must differ: it counts the object's recyclings.
     /// </summary>
     private static void AssertSameState(Tween expected, Tween actual)
     {
@@ -178,6 +181,11 @@ public class RecycledStateTests
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (field.Name == "<Generation>k__BackingField")
+                {
+                    Assert.True(actual.Generation > expected.Generation, "a reused tween's generation moved on");
+                    continue;
+                }
                 object? e = field.GetValue(expected), a = field.GetValue(actual);
                 bool same = e switch
                 {

@@ -43,4 +43,25 @@ public class TweenHandleTests
         Assert.False(default(TweenHandle).IsActive);
         default(TweenHandle).Kill(); // refers to nothing: does nothing
     }
+
+    private sealed class Gauge
+    {
+        public float Level;
+    }
+
+    [Fact]
+    public void A_state_accessor_tween_drives_its_state_and_is_found_and_killed_by_it()
+    {
+        var f = new TweenFixture();
+        var gauge = new Gauge();
+        var engine = TweenEngine.Of(f.Runtime);
+        engine.To(gauge, static g => ((Gauge)g).Level, static (g, v) => ((Gauge)g).Level = v, 1f, 1f).SetEase(Ease.Linear);
+        f.Step();
+        Assert.True(engine.IsTweening(gauge));
+        Assert.InRange(gauge.Level, 0.001f, 0.999f);
+        float reached = gauge.Level;
+        Assert.Equal(1, engine.Kill(gauge));
+        f.Step();
+        Assert.Equal(reached, gauge.Level);
+    }
 }

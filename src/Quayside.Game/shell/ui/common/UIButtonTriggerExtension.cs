@@ -14,8 +14,7 @@ public static class UIButtonTriggerExtension
     {
         ArgumentNullException.ThrowIfNull(aButton);
         return TweenEngine.Of(aButton.Runtime)
-            .To(() => aButton.Alpha, v => aButton.Alpha = v, aAlpha, aDuration)
-            .SetTarget(aButton);
+            .To(aButton, static b => ((UIButtonTrigger)b).Alpha, static (b, v) => ((UIButtonTrigger)b).Alpha = v, aAlpha, aDuration);
     }
 
     /// <summary>Sets the button's alpha to <paramref name="aFrom"/> at once and fades it to <paramref name="aTo"/>.</summary>

@@ -37,7 +37,6 @@ public static class UISpriteExtension
     {
         ArgumentNullException.ThrowIfNull(aSprite);
         return TweenEngine.Of(aSprite.Runtime)
-            .To(() => aSprite.FillAmount, v => aSprite.FillAmount = v, aTo, aDuration)
-            .SetTarget(aSprite);
+            .To(aSprite, static s => ((Sprite)s).FillAmount, static (s, v) => ((Sprite)s).FillAmount = v, aTo, aDuration);
     }
 }

@@ -60,7 +60,7 @@ public partial class FlyingCoin : UIElement
     private float _waitTime;
     private float _spawnTime;
     private float _flyTime;
-    private Tween? _tweenAlpha;
+    private TweenHandle _tweenAlpha;
 
     /// <summary>True while the coin is in the pool, ready for a spawn.</summary>
     public bool IsFree { get; private set; } = true;
@@ -100,8 +100,8 @@ public partial class FlyingCoin : UIElement
         _waitTime = waitTime + KoruRandom.Range(-waitTimeRandomness, waitTimeRandomness);
         CurrentState = State.Delay;
         PrevState = State.Delay;
-        _tweenAlpha?.Kill();
-        _tweenAlpha = null;
+        _tweenAlpha.Kill();
+        _tweenAlpha = default;
         Alpha = 0f;
         _spawnTime = 0f;
         _flyTime = 0f;
@@ -117,8 +117,8 @@ public partial class FlyingCoin : UIElement
                 if (_delay <= 0f)
                 {
                     CurrentState = State.Spawn;
-                    _tweenAlpha?.Kill();
-                    _tweenAlpha = Widget.DoAlpha(1f, 0.25f).SetEase(Ease.OutSine);
+                    _tweenAlpha.Kill();
+                    _tweenAlpha = Widget.DoAlpha(1f, 0.25f).SetRecyclable().SetEase(Ease.OutSine);
                 }
                 break;
             case State.Spawn:
@@ -141,8 +141,8 @@ public partial class FlyingCoin : UIElement
     /// <summary>Returns the coin to the pool: inactive and free, its fade stopped.</summary>
     public void Free()
     {
-        _tweenAlpha?.Kill();
-        _tweenAlpha = null;
+        _tweenAlpha.Kill();
+        _tweenAlpha = default;
         IsFree = true;
         Active = false;
     }

@@ -46,8 +46,8 @@ public class FlyingLabel : UIElement
 
     private Label? _label;
     private int _value;
-    private Tween? _tweenAlpha;
-    private Tween? _tweenScale;
+    private TweenHandle _tweenAlpha;
+    private TweenHandle _tweenScale;
     private readonly Action _onHidden;
 
     public FlyingLabel()
@@ -98,32 +98,32 @@ public class FlyingLabel : UIElement
         IsVisible = true;
         IsFree = false;
         LifeTime = initialLifeTime;
-        _tweenAlpha?.Kill();
-        _tweenAlpha = Widget.DoAlpha(0f, 1f, 0.5f).SetEase(Ease.OutCirc);
-        _tweenScale?.Kill();
-        _tweenScale = Widget.DoScale(Vector3.Zero, Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        _tweenAlpha.Kill();
+        _tweenAlpha = Widget.DoAlpha(0f, 1f, 0.5f).SetRecyclable().SetEase(Ease.OutCirc);
+        _tweenScale.Kill();
+        _tweenScale = Widget.DoScale(Vector3.Zero, Vector3.One, 0.25f).SetRecyclable().SetEase(Ease.OutBack);
     }
 
     /// <summary>Frees the label and fades it out over 1 s (in-cubic); then it is inactive and not visible.</summary>
     public void Hide()
     {
         IsFree = true;
-        _tweenAlpha?.Kill();
-        _tweenAlpha = Widget.DoAlpha(0f, 1f).SetEase(Ease.InCubic).OnComplete(_onHidden);
+        _tweenAlpha.Kill();
+        _tweenAlpha = Widget.DoAlpha(0f, 1f).SetRecyclable().SetEase(Ease.InCubic).OnComplete(_onHidden);
     }
 
     /// <summary>Stops its tweens (the layer calls it before destroying the pool).</summary>
     public void KillTweens()
     {
-        _tweenAlpha?.Kill();
-        _tweenAlpha = null;
-        _tweenScale?.Kill();
-        _tweenScale = null;
+        _tweenAlpha.Kill();
+        _tweenAlpha = default;
+        _tweenScale.Kill();
+        _tweenScale = default;
     }
 
     private void OnHidden()
     {
-        _tweenAlpha = null;
+        _tweenAlpha = default;
         Active = false;
         IsVisible = false;
     }

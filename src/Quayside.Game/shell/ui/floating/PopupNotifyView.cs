@@ -25,8 +25,8 @@ public class PopupNotifyView : UIElement
     public Widget? container;
 
     private bool _isAnimate;
-    private Tween? _tweenAlpha;
-    private Tween? _tweenPosition;
+    private TweenHandle _tweenAlpha;
+    private TweenHandle _tweenPosition;
     private readonly Action _onShown;
     private readonly Action _onFaded;
 
@@ -58,19 +58,19 @@ public class PopupNotifyView : UIElement
         if (_isAnimate) return;
         _isAnimate = true;
         var card = Card;
-        _tweenAlpha?.Kill();
-        _tweenAlpha = card.DoAlpha(0f, 1f, 0.25f).SetEase(Ease.OutSine);
-        _tweenPosition?.Kill();
-        _tweenPosition = card.DoPosition(new Vector3(0f, -100f, 0f), Vector3.Zero, 1.5f).OnComplete(_onShown);
+        _tweenAlpha.Kill();
+        _tweenAlpha = card.DoAlpha(0f, 1f, 0.25f).SetRecyclable().SetEase(Ease.OutSine);
+        _tweenPosition.Kill();
+        _tweenPosition = card.DoPosition(new Vector3(0f, -100f, 0f), Vector3.Zero, 1.5f).SetRecyclable().OnComplete(_onShown);
     }
 
     /// <summary>Stops the notice where it is and deactivates the view (no <see cref="EventComplete"/>).</summary>
     public void Hide()
     {
-        _tweenAlpha?.Kill();
-        _tweenAlpha = null;
-        _tweenPosition?.Kill();
-        _tweenPosition = null;
+        _tweenAlpha.Kill();
+        _tweenAlpha = default;
+        _tweenPosition.Kill();
+        _tweenPosition = default;
         _isAnimate = false;
         Active = false;
     }
@@ -78,15 +78,15 @@ public class PopupNotifyView : UIElement
     private void OnShown()
     {
         var card = Card;
-        _tweenPosition = card.DoPosition(new Vector3(0f, 25f, 0f), 0.25f).SetEase(Ease.InSine);
-        _tweenAlpha?.Kill();
-        _tweenAlpha = card.DoAlpha(0f, 0.25f).OnComplete(_onFaded);
+        _tweenPosition = card.DoPosition(new Vector3(0f, 25f, 0f), 0.25f).SetRecyclable().SetEase(Ease.InSine);
+        _tweenAlpha.Kill();
+        _tweenAlpha = card.DoAlpha(0f, 0.25f).SetRecyclable().OnComplete(_onFaded);
     }
 
     private void OnFaded()
     {
-        _tweenAlpha = null;
-        _tweenPosition = null;
+        _tweenAlpha = default;
+        _tweenPosition = default;
         _isAnimate = false;
         EventComplete?.Invoke();
     }

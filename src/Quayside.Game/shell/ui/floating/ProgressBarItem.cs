@@ -36,9 +36,9 @@ public class ProgressBarItem : UIElement
 
     private float _duration;
     private Widget? _container;
-    private Tween? _tweenAlpha;
-    private Tween? _tweenScale;
-    private Tween? _tweenProgress;
+    private TweenHandle _tweenAlpha;
+    private TweenHandle _tweenScale;
+    private TweenHandle _tweenProgress;
     private Action<int>? _completeCallback;
     private int _barIndex = -1;
     private readonly Action _onFilled;
@@ -70,7 +70,7 @@ public class ProgressBarItem : UIElement
     public float Fill => progress?.FillAmount ?? 0f;
 
     /// <summary>True while a fill runs.</summary>
-    public bool IsFilling => _tweenProgress is { IsActive: true };
+    public bool IsFilling => _tweenProgress.IsActive;
 
     /// <summary>The widget that fades and scales: the bar's own widget.</summary>
     public Widget Container => _container ??= Widget;
@@ -88,17 +88,17 @@ public class ProgressBarItem : UIElement
     {
         Active = true;
         var container = Container;
-        _tweenAlpha?.Kill();
-        _tweenScale?.Kill();
+        _tweenAlpha.Kill();
+        _tweenScale.Kill();
         if (aInstant)
         {
-            _tweenAlpha = _tweenScale = null;
+            _tweenAlpha = _tweenScale = default;
             container.Alpha = 1f;
             container.Transform.LocalScale = Vector3.One;
             return;
         }
-        _tweenAlpha = container.DoAlpha(0f, 1f, showDuration).SetEase(Ease.OutCirc);
-        _tweenScale = container.DoScale(Vector3.Zero, Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        _tweenAlpha = container.DoAlpha(0f, 1f, showDuration).SetRecyclable().SetEase(Ease.OutCirc);
+        _tweenScale = container.DoScale(Vector3.Zero, Vector3.One, 0.25f).SetRecyclable().SetEase(Ease.OutBack);
     }
 
     /// <summary>
@@ -108,12 +108,12 @@ public class ProgressBarItem : UIElement
     /// </summary>
     public void Hide(bool aInstant)
     {
-        _tweenAlpha?.Kill();
-        _tweenScale?.Kill();
-        _tweenScale = null;
+        _tweenAlpha.Kill();
+        _tweenScale.Kill();
+        _tweenScale = default;
         if (aInstant)
         {
-            _tweenAlpha = null;
+            _tweenAlpha = default;
             Container.Alpha = 0f;
             Active = false;
             var handlers = EventHideCompleted;
@@ -121,7 +121,7 @@ public class ProgressBarItem : UIElement
             handlers?.Invoke();
             return;
         }
-        _tweenAlpha = Container.DoAlpha(0f, hideDuration).SetEase(Ease.InCubic).OnComplete(_onHidden);
+        _tweenAlpha = Container.DoAlpha(0f, hideDuration).SetRecyclable().SetEase(Ease.InCubic).OnComplete(_onHidden);
     }
 
     /// <summary>Fills the bar from 0 to 1 linearly over <paramref name="aDuration"/> seconds; when full, <paramref name="aCompleteCallback"/> gets the bar's index (once).</summary>
@@ -129,18 +129,18 @@ public class ProgressBarItem : UIElement
     {
         _duration = aDuration;
         _completeCallback = aCompleteCallback;
-        _tweenProgress?.Kill();
-        _tweenProgress = null;
+        _tweenProgress.Kill();
+        _tweenProgress = default;
         if (progress == null) return;
         progress.FillAmount = 0f;
-        _tweenProgress = progress.DoFillAmount(1f, aDuration).SetEase(Ease.Linear).OnComplete(_onFilled);
+        _tweenProgress = progress.DoFillAmount(1f, aDuration).SetRecyclable().SetEase(Ease.Linear).OnComplete(_onFilled);
     }
 
     /// <summary>Stops the fill and empties the bar; the completion callback is dropped.</summary>
     public void StopProgress()
     {
-        _tweenProgress?.Kill();
-        _tweenProgress = null;
+        _tweenProgress.Kill();
+        _tweenProgress = default;
         _completeCallback = null;
         if (progress != null) progress.FillAmount = 0f;
     }
@@ -154,7 +154,7 @@ public class ProgressBarItem : UIElement
 
     private void OnFilled()
     {
-        _tweenProgress = null;
+        _tweenProgress = default;
         var callback = _completeCallback;
         _completeCallback = null;
         callback?.Invoke(_barIndex);
@@ -162,7 +162,7 @@ public class ProgressBarItem : UIElement
 
     private void OnHidden()
     {
-        _tweenAlpha = null;
+        _tweenAlpha = default;
         Active = false;
         EventHideCompleted?.Invoke();
     }
