@@ -27,6 +27,7 @@ public static class AllocationAudit
         int frames = seconds * AutoplayGame.FPS;
         int allocating = 0;
         long largest = 0;
+        var perMinute = new long[(seconds + 59) / 60];
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -36,10 +37,12 @@ public static class AllocationAudit
             if (bytes == 0) continue;
             allocating++;
             largest = Math.Max(largest, bytes);
+            perMinute[i / (60 * AutoplayGame.FPS)] += bytes;
         }
         long total = GC.GetAllocatedBytesForCurrentThread() - start;
         Console.WriteLine($"{frames} frames ({seconds} simulated s after a {AutoplayGame.WARM_UP_SECONDS} s warm-up): {total} B allocated, {total / (double)frames:F1} B per frame");
         Console.WriteLine($"{allocating} frames allocated; the largest {largest} B");
+        Console.WriteLine("bytes per simulated minute: " + string.Join(" ", perMinute));
         foreach (var (type, count) in ticks.Snapshot())
             Console.WriteLine($"{count,6}  {type}");
         return 0;

@@ -9,11 +9,11 @@ namespace Quayside.Benchmarks.Game;
 /// The game booted as <c>--headless --autoplay</c> boots it (the shipped content and the port, an
 /// in-memory preference store, seed 1, 60 frames per simulated second) and warmed up with
 /// <see cref="WARM_UP_SECONDS"/> simulated seconds of the bot's play, so the pools, paths and
-/// lists have grown to their working size.
+/// lists have grown to their working size (the dock has built its second ship at about 101 s).
 /// </summary>
 public static class AutoplayGame
 {
-    public const int WARM_UP_SECONDS = 90;
+    public const int WARM_UP_SECONDS = 120;
     public const int FPS = 60;
 
     public static HeadlessHost BootWarm()
