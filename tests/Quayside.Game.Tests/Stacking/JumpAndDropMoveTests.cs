@@ -44,6 +44,41 @@ public sealed class JumpAndDropMoveTests : IDisposable
     }
 
     [Fact]
+    public void An_item_sent_off_and_pushed_again_mid_flight_lands_each_move_once_and_the_next_push_flies_normally()
+    {
+        var jump = new JumpMove { ease = EaseType.Linear };
+        var stack = _fx.NewStack(10, Vector2Int.One, new Vector3(1f, 0.5f, 1f)).SetMoveAlgorithm(jump);
+        var hold = _fx.World.CreateObject("hold").Transform;
+        hold.Position = new Vector3(0f, 0f, 8f);
+        var crate = _fx.NewCrate("crate", new Vector3(4f, 0f, 0f));
+        var journal = new List<string>();
+        Action<Crate> Log(string move) => c => journal.Add($"{move} {c.Name}@{_fx.Host.Runtime.FrameCount}");
+
+        stack.Push("fish", crate, Log("on"));
+        _fx.Host.Step(2);
+        Assert.Same(crate, stack.PopToTarget("fish", hold, Log("off")));
+        _fx.Host.Step(2);
+        stack.Push("fish", crate, Log("again"));
+        Assert.Equal(3, jump.PendingMoves);
+        _fx.Host.Step(5);
+
+        // Each move lands 5 frames after it started, in order; the last one leaves the item on the stack.
+        Assert.Equal(new[] { "on crate@5", "off crate@7", "again crate@9" }, journal);
+        Assert.Same(_fx.Container, crate.Transform.Parent);
+        Assert.Equal(Vector3.Zero, crate.Transform.LocalPosition);
+        Assert.Equal(0, jump.PendingMoves);
+
+        var next = _fx.NewCrate("next", new Vector3(-4f, 0f, 0f));
+        stack.Push("fish", next, Log("next"));
+        _fx.Host.Step(2);
+        AssertNear(new Vector3(-2f, 0.25f + 2f, 0f), next.Transform.Position);
+        _fx.Host.Step(3);
+
+        Assert.Equal(new[] { "on crate@5", "off crate@7", "again crate@9", "next next@14" }, journal);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), next.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Landing_a_jump_kills_a_tween_still_running_on_the_item_without_completing_it()
     {
         var stack = _fx.NewStack(10, Vector2Int.One, Vector3.One).SetMoveAlgorithm(new JumpMove());

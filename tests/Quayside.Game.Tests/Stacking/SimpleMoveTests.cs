@@ -100,4 +100,38 @@ public sealed class SimpleMoveTests : IDisposable
         Assert.Equal(10, arrivedFrame);
         Assert.Equal(new Vector3(0f, 1f, 0f), second.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Stacks_with_their_own_moves_land_in_the_order_their_moves_began_and_a_move_begun_by_a_landing_waits_a_frame()
+    {
+        var other = new SimpleMove();
+        var stackA = _fx.NewStack(10, Vector2Int.One, Vector3.One).SetMoveAlgorithm(_move);
+        var stackB = new StackingController<Crate>().Initialize(_fx.World.CreateObject("b").Transform, 10, Vector2Int.One, Vector3.One, Quaternion.Identity).SetMoveAlgorithm(other);
+        var landed = new List<string>();
+        Action<Crate> Log(string stack) => c => landed.Add($"{stack} {c.Name}@{_fx.Host.Runtime.FrameCount}");
+
+        // B's move begins first, so in the frame both land, B's lands first.
+        stackB.Push("fish", _fx.NewCrate("b1", new Vector3(2f, 0f, 0f)), Log("B"));
+        stackA.Push("fish", _fx.NewCrate("a1", new Vector3(2f, 0f, 0f)), Log("A"));
+        _fx.Host.Step(5);
+        Assert.Equal(new[] { "B b1@5", "A a1@5" }, landed);
+
+        // Both idle again: now A begins first.
+        stackA.Push("fish", _fx.NewCrate("a2", new Vector3(2f, 0f, 0f)), Log("A"));
+        stackB.Push("fish", _fx.NewCrate("b2", new Vector3(2f, 0f, 0f)), Log("B"));
+        _fx.Host.Step(5);
+        Assert.Equal(new[] { "B b1@5", "A a1@5", "A a2@10", "B b2@10" }, landed);
+
+        // A's landing begins a move on the idle B, which B advances from the next frame on.
+        stackA.Push("fish", _fx.NewCrate("a3", new Vector3(2f, 0f, 0f)), c =>
+        {
+            Log("A")(c);
+            stackB.Push("fish", _fx.NewCrate("b3", new Vector3(2f, 0f, 0f)), Log("B"));
+        });
+        _fx.Host.Step(10);
+
+        Assert.Equal(new[] { "B b1@5", "A a1@5", "A a2@10", "B b2@10", "A a3@15", "B b3@20" }, landed);
+        Assert.Equal(0, _move.PendingMoves);
+        Assert.Equal(0, other.PendingMoves);
+    }
 }

@@ -103,6 +103,33 @@ public sealed class TrashSpotTests
         Assert.True(spot.ActiveSelf);
     }
 
+    [Fact]
+    public void A_worker_put_away_mid_burn_keeps_the_rest_of_its_load_puts_the_fire_out_and_burns_the_rest_on_the_next_visit()
+    {
+        using var fx = new TradeFixture();
+        fx.Assets.Instantiate(TrashSpotTemplate.Reference, position: SpotAt);
+        var player = fx.SpawnPlayer(Away);
+        fx.GiveFish(player, fx.Herring, 6);
+
+        player.Position = SpotAt;
+        fx.Run(0.25);
+        Assert.True(player.Clear.IsClearing);
+        player.Root.SetActive(false);
+        int left = player.Master.fishStack.Count;
+        Assert.InRange(left, 3, 5);
+        Assert.False(player.Clear.IsClearing);
+        Assert.All(Fires(fx), f => Assert.False(f.SceneObject.ActiveSelf));
+
+        fx.Run(0.5);
+        Assert.Equal(left, player.Master.fishStack.Count);
+        player.Position = Away;
+        player.Root.SetActive(true);
+        fx.Step(2);
+        player.Position = SpotAt;
+        fx.RunUntil(() => player.Master.fishStack.isEmpty, 0.1 * left + 0.2);
+        Assert.False(player.Clear.IsClearing);
+    }
+
     private static List<PoolObject> Fires(TradeFixture fx)
     {
         var all = new List<PoolObject>();

@@ -1,13 +1,13 @@
-using System.Collections;
 using System.Numerics;
 using Quayside.Game.Audio;
 using Quayside.Game.Diagnostics;
 using Quayside.Game.Framework;
 using Quayside.Game.Pooling;
 using Quayside.Game.Port.Character.Stacking;
+using Quayside.Game.Port.Fishing;
+using Quayside.Game.Port.Ships;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
-using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;
 
@@ -22,13 +22,18 @@ namespace Quayside.Game.Port.Character;
 /// <remarks>
 /// Lifecycle: on creation it takes its services from the container and finds the hub. Entering
 /// the trash spot sets the visit flag (a second enter before leaving is ignored) and, when
-/// something is carried, plays the sound and starts one clearing routine per non-empty stack
-/// (never two for one stack); leaving clears the flag. A routine ends when its stack is empty, and
-/// with the worker's object. Each burnt item costs one pop and one return to its pool; the first
-/// item of a stack also spawns the pooled fire effect, which is handed back after the burn plus
-/// one second.
+/// something is carried, plays the sound and starts burning each non-empty stack that is not
+/// burning already; leaving clears the flag. A stack burns on a wait checked in this component's
+/// update, with the frame boundaries of a routine waiting <see cref="destroyInterval"/> seconds
+/// between items (the first item goes one interval after the enter); it stops when the stack is
+/// empty. Disabling the component (the worker's object going inactive or away) stops both stacks
+/// at once, so a later visit starts them afresh, and hands back any fire still shown. Each burnt
+/// item costs one pop and one return to its pool; the first item of a burn also spawns the pooled
+/// fire effect, which runs down the stack on one tween and is handed back after the burn plus one
+/// second. Apart from that tween, nothing is allocated once the fire list holds as many fires as
+/// were ever shown at once (and the pool has a fire ready).
 /// </remarks>
-public sealed class CharacterClearStack : Component
+public sealed partial class CharacterClearStack : Component
 {
     /// <summary>The sound of a visit that burns something.</summary>
     public const string CLEAR_SOUND = "stack_clear";
@@ -37,8 +42,6 @@ public sealed class CharacterClearStack : Component
     public const float FIRE_LINGER = 1f;
 
     private const string TAG = "[CharacterClearStack]";
-    private const int FISH = 0;
-    private const int JERRYCANS = 1;
 
     /// <summary>Seconds between two items burnt from one stack.</summary>
     public float destroyInterval = 0.1f;
@@ -54,14 +57,15 @@ public sealed class CharacterClearStack : Component
 
     private CharacterMaster _characterMaster = null!;
     private bool _playerInside;
-    private readonly Routine?[] _routines = new Routine?[2];
-    private WaitForSeconds? _wait;
+    private StackBurner<FishMaster> _fish = null!;
+    private StackBurner<JerrycanMaster> _jerrycans = null!;
+    private readonly List<(IPoolObject Fire, SecondsTimer Linger)> _fires = new();
 
     /// <summary>True between entering the trash spot and leaving it.</summary>
     public bool PlayerInside => _playerInside;
 
     /// <summary>True while a stack is being burnt.</summary>
-    public bool IsClearing => _routines[FISH] != null || _routines[JERRYCANS] != null;
+    public bool IsClearing => _fish.IsBurning || _jerrycans.IsBurning;
 
     /// <exception cref="InvalidOperationException">No hub on the object or its parents.</exception>
     protected override void OnCreate()
@@ -69,21 +73,43 @@ public sealed class CharacterClearStack : Component
         KoruInject.Inject(this);
         _characterMaster = GetComponentInParent<CharacterMaster>(includeInactive: true)
             ?? throw new InvalidOperationException($"CharacterClearStack on '{Name}' finds no CharacterMaster on its object or its parents");
+        _fish = new StackBurner<FishMaster>(this, _characterMaster.fishStack);
+        _jerrycans = new StackBurner<JerrycanMaster>(this, _characterMaster.jerrycanStack);
     }
 
-    protected override void OnDisable() => _playerInside = false;
+    protected override void OnDisable()
+    {
+        _playerInside = false;
+        _fish.Stop();
+        _jerrycans.Stop();
+        for (int i = _fires.Count - 1; i >= 0; i--) PutOut(_fires[i].Fire);
+        _fires.Clear();
+    }
+
+    protected override void OnUpdate()
+    {
+        var clock = Runtime.Clock;
+        _fish.Step(clock);
+        _jerrycans.Step(clock);
+        for (int i = 0; i < _fires.Count; i++)
+        {
+            var (fire, linger) = _fires[i];
+            if (!linger.TryFire(clock)) continue;
+            _fires.RemoveAt(i--);
+            PutOut(fire);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsTrashSpot(other) || _playerInside) return;
         ADebug.Log("CharacterClearStack", TAG);
         _playerInside = true;
-        var fish = _characterMaster.fishStack;
-        var jerrycans = _characterMaster.jerrycanStack;
-        if (fish.isEmpty && jerrycans.isEmpty) return;
+        if (_fish.Stack.isEmpty && _jerrycans.Stack.isEmpty) return;
         _soundManager.PlayAudioClip(CLEAR_SOUND, 1f, false);
-        if (!fish.isEmpty && _routines[FISH] == null) _routines[FISH] = Runtime.Routines.Start(this, Clear(fish, FISH));
-        if (!jerrycans.isEmpty && _routines[JERRYCANS] == null) _routines[JERRYCANS] = Runtime.Routines.Start(this, Clear(jerrycans, JERRYCANS));
+        var clock = Runtime.Clock;
+        if (!_fish.Stack.isEmpty && !_fish.IsBurning) _fish.Start(clock);
+        if (!_jerrycans.Stack.isEmpty && !_jerrycans.IsBurning) _jerrycans.Start(clock);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -92,38 +118,6 @@ public sealed class CharacterClearStack : Component
     }
 
     private static bool IsTrashSpot(Collider aCollider) => ((1 << aCollider.Layer) & TrashSpot.MASK) != 0;
-
-    private IEnumerator Clear<T>(StackingController<T> aStack, int aSlot) where T : Component
-    {
-        bool first = true;
-        while (!aStack.isEmpty)
-        {
-            yield return Wait();
-            if (aStack.isEmpty) break;
-            var item = aStack.Pop();
-            if (item == null)
-            {
-                // The top entry's item no longer exists; it would block the stack for ever.
-                ADebug.Warning($"a carried item of '{_characterMaster.Name}' no longer exists; the rest of the stack is dropped", TAG);
-                aStack.Clear(false);
-                break;
-            }
-            if (first)
-            {
-                first = false;
-                // The fire runs down the whole stack: this item and those still below it.
-                StartFire(item, aStack.Count + 1);
-            }
-            ReturnToPool(item);
-        }
-        _routines[aSlot] = null;
-    }
-
-    private WaitForSeconds Wait()
-    {
-        if (_wait == null || _wait.Seconds != destroyInterval) _wait = new WaitForSeconds(destroyInterval);
-        return _wait;
-    }
 
     private void StartFire(Component aItem, int aCount)
     {
@@ -134,6 +128,7 @@ public sealed class CharacterClearStack : Component
         _ = FireAsync(start, end, destroyInterval * aCount);
     }
 
+    /// <summary>Spawns the fire and sets it running down the stack; completes at once (allocating nothing) when the pool has a fire ready.</summary>
     private async Task FireAsync(Vector3 aStart, Vector3 aEnd, float aDuration)
     {
         try
@@ -142,15 +137,27 @@ public sealed class CharacterClearStack : Component
             if (fire == null) return;
             var t = fire.SceneObject.Transform;
             t.TweenPosition(aEnd, aDuration).SetEase(Ease.Linear);
-            await Runtime.Tasks.Delay(aDuration + FIRE_LINGER);
-            if (fire.SceneObject.IsDestroyed || !fire.SceneObject.ActiveSelf) return;
-            t.KillTweens();
-            fire.OnObjectReset();
+            if (!IsActiveAndEnabled)
+            {
+                // Nobody would hand it back: the worker went away while the fire was being made.
+                PutOut(fire);
+                return;
+            }
+            var linger = new SecondsTimer();
+            linger.Start(Runtime.Clock, aDuration + FIRE_LINGER);
+            _fires.Add((fire, linger));
         }
         catch (Exception e)
         {
             ADebug.Error($"the fire effect '{fireEffectReference}' failed: {e.Message}", TAG);
         }
+    }
+
+    private static void PutOut(IPoolObject aFire)
+    {
+        if (aFire.SceneObject.IsDestroyed || !aFire.SceneObject.ActiveSelf) return;
+        aFire.SceneObject.Transform.KillTweens();
+        aFire.OnObjectReset();
     }
 
     private static void ReturnToPool(Component aItem)

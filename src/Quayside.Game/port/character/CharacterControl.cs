@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quayside.Game.Framework;
 using Quayside.Game.Framework.Utils;
@@ -6,7 +5,6 @@ using Quayside.Game.Shell.UI.Common;
 using Quayside.Game.Shell.UI.TouchStick;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Physics;
-using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Port.Character;
@@ -20,10 +18,11 @@ namespace Quayside.Game.Port.Character;
 /// Lifecycle: on creation it finds the hub, the capsule mover on its object and the menu's stick,
 /// and caches the worker's speed (read only then); each frame it reads the stick (or
 /// <see cref="steering"/> when set; a menu created later is found on a later frame) and moves; a
-/// teeter starts two routines (the 0.6 s recovery and the 3 s teeter lock-out), both stopped and
-/// undone when the component is disabled. States: standing, walking, teetering (no steps for
-/// 0.6 s, or until the stick is released). A frame costs one short ray cast and one mover sweep
-/// and allocates nothing.
+/// teeter starts two waits (the 0.6 s recovery and the 3 s teeter lock-out), checked at the end of
+/// each update, so they end in the same frames as routines would; both are stopped and undone
+/// when the component is disabled. States: standing, walking, teetering (no steps for 0.6 s, or
+/// until the stick is released). A frame costs one short ray cast and one mover sweep and
+/// allocates nothing, a teeter included.
 /// </remarks>
 public sealed class CharacterControl : Component
 {
@@ -67,8 +66,8 @@ public sealed class CharacterControl : Component
     private bool _isTeeter;
     private bool _canMove;
     private readonly RaycastHit[] _hits = new RaycastHit[2];
-    private Routine? _recoveryRoutine;
-    private Routine? _cooldownRoutine;
+    private SecondsTimer _recovery;
+    private SecondsTimer _cooldown;
 
     /// <summary>The stick's direction as a ground vector (x, 0, y) of the last frame.</summary>
     public Vector3 Inputs => _inputs;
@@ -101,11 +100,11 @@ public sealed class CharacterControl : Component
         _canMove = true;
     }
 
-    /// <summary>Ends a running teeter at once: the routines stop with the object, so their work is undone here.</summary>
+    /// <summary>Ends a running teeter at once: its waits stop with the component, so their work is undone here.</summary>
     protected override void OnDisable()
     {
-        StopRoutine(ref _recoveryRoutine);
-        StopRoutine(ref _cooldownRoutine);
+        _recovery.Stop();
+        _cooldown.Stop();
         _canMove = true;
         _isTeeter = false;
     }
@@ -120,7 +119,7 @@ public sealed class CharacterControl : Component
             if (!_isMoving)
             {
                 // Pushing again does not lift a teeter's hold; only the recovery or a release does.
-                StopRoutine(ref _recoveryRoutine);
+                _recovery.Stop();
                 var data = _characterMaster.characterData;
                 _characterMaster.CallEventPlayAnimation(CharacterAnimation.WALK, data.speed / data.defaultAnimationSpeed);
                 _isMoving = true;
@@ -129,14 +128,15 @@ public sealed class CharacterControl : Component
         }
         else if (_isMoving)
         {
-            if (_recoveryRoutine != null)
+            if (_recovery.IsRunning)
             {
-                StopRoutine(ref _recoveryRoutine);
+                _recovery.Stop();
                 _canMove = true;
             }
             _characterMaster.CallEventPlayAnimation(KoruRandom.Range(0f, 1f) < IDLE2_CHANCE ? CharacterAnimation.IDLE2 : CharacterAnimation.IDLE, -1f);
             _isMoving = false;
         }
+        StepTeeter();
     }
 
     private void Move()
@@ -161,31 +161,26 @@ public sealed class CharacterControl : Component
             _isTeeter = true;
             _canMove = false;
             _characterMaster.CallEventPlayAnimation(CharacterAnimation.TEETER, TEETER_RATE);
-            _recoveryRoutine = Runtime.Routines.Start(this, Recovery());
-            _cooldownRoutine = Runtime.Routines.Start(this, TeeterCooldown());
+            var clock = Runtime.Clock;
+            _recovery.Start(clock, TEETER_RECOVERY);
+            _cooldown.Start(clock, TEETER_COOLDOWN);
         }
     }
 
-    private IEnumerator Recovery()
+    /// <summary>
+    /// Ends the teeter's hold, then its lock-out, when their time has come. Runs after the frame's
+    /// steering, so the frame that ends the hold takes no step yet, as when a routine's wait ends
+    /// after the updates.
+    /// </summary>
+    private void StepTeeter()
     {
-        yield return new WaitForSeconds(TEETER_RECOVERY);
-        _characterMaster.CallEventPlayAnimation(_isMoving ? CharacterAnimation.WALK : CharacterAnimation.IDLE, -1f);
-        _recoveryRoutine = null;
-        _canMove = true;
-    }
-
-    private IEnumerator TeeterCooldown()
-    {
-        yield return new WaitForSeconds(TEETER_COOLDOWN);
-        _cooldownRoutine = null;
-        _isTeeter = false;
-    }
-
-    private void StopRoutine(ref Routine? aRoutine)
-    {
-        if (aRoutine == null) return;
-        Runtime.Routines.Stop(aRoutine);
-        aRoutine = null;
+        var clock = Runtime.Clock;
+        if (_recovery.TryFire(clock))
+        {
+            _characterMaster.CallEventPlayAnimation(_isMoving ? CharacterAnimation.WALK : CharacterAnimation.IDLE, -1f);
+            _canMove = true;
+        }
+        if (_cooldown.TryFire(clock)) _isTeeter = false;
     }
 
     private Vector2 ReadDirection()

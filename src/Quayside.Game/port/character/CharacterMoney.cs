@@ -21,8 +21,10 @@ namespace Quayside.Game.Port.Character;
 /// settings, and stops and clears <see cref="moneyEffect"/>. While enabled it answers
 /// <see cref="CharacterMaster.EventStartMoneyEffect"/>, <see cref="CharacterMaster.EventStopMoneyEffect"/>
 /// and <see cref="CharacterMaster.EventDropMoney"/>; disabling it also stops the effect and its
-/// sound. It holds at most one looping coin sound. A drop costs one pooled spawn (completed on a
-/// later frame) and its tweens.
+/// sound. It holds at most one looping coin sound. A drop costs one pooled spawn (which completes
+/// at once, without allocating here, when the pool has a coin ready; otherwise on a later frame)
+/// and its tweens; a fisherman's claim waits on the coin itself (<see cref="DropItem.CallAfter"/>),
+/// so it allocates nothing either.
 /// </remarks>
 public sealed class CharacterMoney : Component
 {
@@ -55,12 +57,14 @@ public sealed class CharacterMoney : Component
     private readonly Action _startEffectHandler;
     private readonly Action _stopEffectHandler;
     private readonly Action<Transform, Transform, int> _dropMoneyHandler;
+    private readonly Action<DropItem, int> _claimHandler;
 
     public CharacterMoney()
     {
         _startEffectHandler = StartMoneyEffect;
         _stopEffectHandler = StopMoneyEffect;
         _dropMoneyHandler = DropMoney;
+        _claimHandler = ClaimDroppedCoin;
     }
 
     /// <summary>Id of the looping coin sound; -1 when none plays.</summary>
@@ -158,17 +162,27 @@ public sealed class CharacterMoney : Component
             }
             coin.amount = aAmount;
             coin.Drop(aTo, _gameSettings.moneyDropRadius);
-            if (!ClaimsOwnCoins) return;
-
-            int life = coin.Life;
-            await Runtime.Tasks.Delay(CLAIM_DELAY);
-            // The coin may have been picked up (and reused for another drop) meanwhile.
-            if (IsDestroyed || coin.IsDestroyed || !coin.IsActiveAndEnabled || coin.Life != life || coin.IsCredited) return;
-            coin.MagnetCollect(Transform);
+            if (ClaimsOwnCoins) coin.dropItem.CallAfter(CLAIM_DELAY, _claimHandler, coin.Life);
         }
         catch (Exception e)
         {
             ADebug.Error($"'{Name}' could not drop a coin worth {aAmount}: {e.Message}", TAG);
+        }
+    }
+
+    /// <summary>The claim, <see cref="CLAIM_DELAY"/> seconds after the drop: the coin flies to this fisherman unless it went meanwhile.</summary>
+    private void ClaimDroppedCoin(DropItem aDropItem, int aLife)
+    {
+        var coin = aDropItem.GetComponent<Money>();
+        try
+        {
+            // The coin may have been picked up (and reused for another drop) meanwhile.
+            if (IsDestroyed || coin == null || coin.IsDestroyed || !coin.IsActiveAndEnabled || coin.Life != aLife || coin.IsCredited) return;
+            coin.MagnetCollect(Transform);
+        }
+        catch (Exception e)
+        {
+            ADebug.Error($"'{Name}' could not drop a coin worth {coin?.amount}: {e.Message}", TAG);
         }
     }
 }

@@ -20,9 +20,10 @@ namespace Quayside.Game.Port.Character;
 /// <c>Collect…</c> call stores the goal and, after its delay, the coin flies there frame by frame
 /// (<see cref="IsCollecting"/>); on arrival the collect callback runs, the coin's tweens are killed
 /// and the coin is returned to its pool (or destroyed when it has none). A later <c>Collect…</c>
-/// replaces the goal and callback of an earlier one. Disabling the coin (its return to the pool)
-/// forgets any pending collection. A frame of flight allocates nothing; a throw allocates its
-/// tweens.
+/// replaces the goal and callback of an earlier one. <see cref="CallAfter"/> keeps one timed
+/// callback, checked at the end of the coin's update. Disabling the coin (its return to the pool)
+/// forgets any pending collection and timed callback. A frame of flight allocates nothing; a throw
+/// allocates its tweens (their callback is the caller's).
 /// </remarks>
 public sealed class DropItem : Component
 {
@@ -74,6 +75,9 @@ public sealed class DropItem : Component
     private Camera? _camera;
     private GoalKind _goal;
     private float _delayLeft;
+    private SecondsTimer _callWait;
+    private Action<DropItem, int>? _call;
+    private int _callTag;
 
     /// <summary>True while the coin flies towards its collector (after the collect delay).</summary>
     public bool IsCollecting => _collecting;
@@ -84,9 +88,17 @@ public sealed class DropItem : Component
     /// <summary>Where the flight aims in this frame (world position); meaningful while <see cref="IsCollecting"/>.</summary>
     public Vector3 CurrentTargetPosition => _currentTargetPosition;
 
-    protected override void OnEnable() => Forget();
+    protected override void OnEnable()
+    {
+        Forget();
+        ForgetCall();
+    }
 
-    protected override void OnDisable() => Forget();
+    protected override void OnDisable()
+    {
+        Forget();
+        ForgetCall();
+    }
 
     /// <summary>
     /// Throws the coin onto the quay around <paramref name="target"/>: it lands at the target's
@@ -154,7 +166,31 @@ public sealed class DropItem : Component
         _camera = camera;
     }
 
+    /// <summary>
+    /// Calls <paramref name="aCallback"/> with this coin and <paramref name="aTag"/> once, at the end
+    /// of the coin's update in the first frame after this one whose scaled time has reached now plus
+    /// <paramref name="aDelay"/> seconds (that frame's flight step comes first). A later call
+    /// replaces an earlier one; disabling the coin (its return to the pool) forgets it. Pass a
+    /// delegate kept by the caller: nothing is allocated.
+    /// </summary>
+    public void CallAfter(float aDelay, Action<DropItem, int> aCallback, int aTag)
+    {
+        ArgumentNullException.ThrowIfNull(aCallback);
+        _call = aCallback;
+        _callTag = aTag;
+        _callWait.Start(Runtime.Clock, aDelay);
+    }
+
     protected override void OnUpdate()
+    {
+        StepFlight();
+        if (_call == null || !_callWait.TryFire(Runtime.Clock)) return;
+        var call = _call;
+        _call = null;
+        call(this, _callTag);
+    }
+
+    private void StepFlight()
     {
         if (_goal == GoalKind.None) return;
         float dt = KoruTime.DeltaTime;
@@ -233,6 +269,13 @@ public sealed class DropItem : Component
         _offset = Vector3.Zero;
         _step = 0f;
         _delayLeft = 0f;
+    }
+
+    private void ForgetCall()
+    {
+        _call = null;
+        _callTag = 0;
+        _callWait.Stop();
     }
 
     private void ScreenSize(out int aWidth, out int aHeight)

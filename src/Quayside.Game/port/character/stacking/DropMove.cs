@@ -13,8 +13,9 @@ namespace Quayside.Game.Port.Character.Stacking;
 /// </summary>
 /// <remarks>
 /// Lifecycle: stateless between moves; each move is one tween of the engine's tween module (which
-/// this installs on first use). Killing the item's tweens before they complete leaves the move
-/// uncompleted. Starting a move allocates the tween and its completion closure.
+/// this installs on first use), completed through the move data's own settle callback, so no
+/// closure is made. Killing the item's tweens before they complete leaves the move uncompleted.
+/// Starting a move allocates the tween only.
 /// </remarks>
 public sealed class DropMove : DataAsset, IStackingMove
 {
@@ -37,11 +38,6 @@ public sealed class DropMove : DataAsset, IStackingMove
         item.TweenLocalPositionY(-dropHeight, dropHeight / speed)
             .SetRelative()
             .SetEase(ease)
-            .OnComplete(() =>
-            {
-                item.LocalPosition = moveData.offset;
-                item.LocalRotation = moveData.rotation;
-                moveData.MoveCompleted();
-            });
+            .OnComplete(moveData.SettleCallback);
     }
 }

@@ -15,8 +15,9 @@ namespace Quayside.Game.Port.Character.Stacking;
 /// </summary>
 /// <remarks>
 /// Lifecycle: one asset is shared by every stack that names it, and its pending list holds the
-/// moves of all of them. It registers one per-frame callback with the update caller when the
-/// first move starts and unregisters when the last one ends. The per-frame step allocates nothing.
+/// moves of all of them. It is stepped each frame by the timed moves' one callback with the update
+/// caller from when the first move starts until the last one ends. Neither starting a move nor the
+/// per-frame step allocates (the move data comes from the stack's pool).
 /// </remarks>
 public sealed class JumpMove : DataAsset, IStackingMove
 {

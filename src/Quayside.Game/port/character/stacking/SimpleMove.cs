@@ -13,9 +13,10 @@ namespace Quayside.Game.Port.Character.Stacking;
 /// </summary>
 /// <remarks>
 /// Lifecycle: one asset is shared by every stack that names it, and its pending list holds the
-/// moves of all of them. It registers one per-frame callback with <see cref="UpdateCaller"/> when
-/// the first move starts and unregisters when the last one ends, so it costs nothing while idle.
-/// The per-frame step allocates nothing.
+/// moves of all of them. It is stepped each frame by the timed moves' one callback with
+/// <see cref="UpdateCaller"/> from when the first move starts until the last one ends, so it costs
+/// nothing while idle. Neither starting a move nor the per-frame step allocates (the move data
+/// comes from the stack's pool).
 /// </remarks>
 public sealed class SimpleMove : DataAsset, IStackingMove
 {
@@ -33,7 +34,7 @@ public sealed class SimpleMove : DataAsset, IStackingMove
     /// <summary>Moves waiting to arrive, of every stack that uses this asset.</summary>
     public int PendingMoves => _moveDataList.Count;
 
-    /// <summary>Records the start pose and queues the move; the first pending move registers the per-frame step.</summary>
+    /// <summary>Records the start pose and queues the move; the first pending move starts the per-frame step.</summary>
     public void Move(StackingMoveData moveData)
     {
         var item = moveData.item;

@@ -16,7 +16,10 @@ namespace Quayside.Game.Port.Character.Stacking;
 /// <see cref="Push"/> and leave through <see cref="Pop()"/>, <see cref="Pop(string)"/>,
 /// <see cref="PopToTarget"/> or <see cref="Clear"/>, each of which raises
 /// <see cref="EventStackChanged"/> as documented on it. Slot positions are arithmetic; lookups walk
-/// the short item list. Main thread only.
+/// the short item list. The data of each move comes from a pool shared by the stacks of this item
+/// type and goes back when the move completes, so pushes and pops allocate nothing once the pool
+/// holds as many moves as those stacks ever had in flight at once (and the entry list has grown to
+/// the largest count). Main thread only.
 /// </remarks>
 public sealed partial class StackingController<T> where T : Component
 {
@@ -29,6 +32,9 @@ public sealed partial class StackingController<T> where T : Component
     private Quaternion _itemRotationInStack = Quaternion.Identity;
     private Transform? _stackContainer;
     private IStackingMove _moveAlgorithm = new InstantMove();
+
+    // Finished moves of every stack of this item type, blank, ready for the next move (main thread only).
+    private static readonly List<PooledMove> _freeMoves = new();
 
     /// <summary>The ordered contents, bottom first.</summary>
     public readonly Stack stack = new();
@@ -159,9 +165,9 @@ public sealed partial class StackingController<T> where T : Component
         if (isFull) return this;
         var container = _stackContainer ?? throw new InvalidOperationException("the stack has no container: Initialize or SetStackContainer comes before Push");
         var offset = GetNextItemOffset(true);
-        Action? completion = callback == null ? null : () => callback(aItem);
-        var moveData = new StackingMoveData(aItem.Transform, container, offset, _itemRotationInStack, completion);
-        _moveAlgorithm.Move(moveData);
+        var move = TakeMove();
+        move.BeginToStack(aItem, container, offset, _itemRotationInStack, callback);
+        _moveAlgorithm.Move(move.Data);
         stack.Push(aId, aItem);
         EventStackChanged?.Invoke();
         return this;
@@ -205,8 +211,9 @@ public sealed partial class StackingController<T> where T : Component
         var item = stack.Pop(id);
         if (item != null)
         {
-            Action? completion = callback == null ? null : () => callback(item);
-            _moveAlgorithm.Move(new StackingMoveData(item.Transform, target, completion));
+            var move = TakeMove();
+            move.BeginFromStack(item, target, callback);
+            _moveAlgorithm.Move(move.Data);
         }
         AlignStackItems();
         EventStackChanged?.Invoke();
@@ -218,6 +225,15 @@ public sealed partial class StackingController<T> where T : Component
     {
         stack.Clear(destroyItems);
         EventStackChanged?.Invoke();
+    }
+
+    private static PooledMove TakeMove()
+    {
+        int last = _freeMoves.Count - 1;
+        if (last < 0) return new PooledMove();
+        var move = _freeMoves[last];
+        _freeMoves.RemoveAt(last);
+        return move;
     }
 
     /// <summary>Sets every item's local position to its slot at once; rotation and scale are not touched.</summary>

@@ -3,19 +3,19 @@ using Quayside.Game.Framework.Tasks;
 namespace Quayside.Game.Port.Character.Stacking;
 
 /// <summary>
-/// The per-frame driver shared by the timed move algorithms: it owns the registration of one
-/// callback with <see cref="UpdateCaller"/> exactly while the pending list is not empty, and each
-/// frame advances every pending move in list order. A move that arrives leaves the list (and the
-/// callback is unregistered when the list becomes empty) before it is completed, so a completion
-/// that pushes again starts a fresh registration. Moves queued during a frame's run are first
-/// advanced in the next frame. Allocates nothing per frame.
+/// The per-frame driver shared by the timed move algorithms: it is listed with
+/// <see cref="TimedMoveDriver"/> (which holds the one callback with <see cref="UpdateCaller"/>)
+/// exactly while the pending list is not empty, and each frame advances every pending move in
+/// list order. A move that arrives leaves the list (and the runner is unlisted when the list
+/// becomes empty) before it is completed, so a completion that pushes again lists it afresh.
+/// Moves queued during a frame's run are first advanced in the next frame. Allocates nothing per
+/// frame, nor when moves start and end.
 /// </summary>
 internal sealed class TimedMoveRunner
 {
     private readonly List<StackingMoveData> _moves;
     private readonly Func<StackingMoveData, bool> _step;
     private readonly Action<StackingMoveData> _complete;
-    private readonly Action _moveItems;
     private UpdateCaller? _holder;
 
     /// <param name="aMoves">The algorithm's pending list.</param>
@@ -26,10 +26,9 @@ internal sealed class TimedMoveRunner
         _moves = aMoves;
         _step = aStep;
         _complete = aComplete;
-        _moveItems = MoveItems;
     }
 
-    /// <summary>Queues a move; registers the per-frame step when the list was empty (or its holder is gone).</summary>
+    /// <summary>Queues a move; lists the runner when the list was empty (or its holder is gone).</summary>
     public void Add(StackingMoveData aMove)
     {
         if (_moves.Count == 0 || !IsRegistered) Register();
@@ -41,11 +40,11 @@ internal sealed class TimedMoveRunner
     private void Register()
     {
         if (IsRegistered) return;
-        UpdateCaller.AddUpdateCallback(_moveItems);
-        _holder = UpdateCaller.Instance;
+        _holder = TimedMoveDriver.List(this);
     }
 
-    private void MoveItems()
+    /// <summary>One frame of every pending move, in list order; called by <see cref="TimedMoveDriver"/>.</summary>
+    internal void MoveItems()
     {
         int remaining = _moves.Count;
         int i = 0;
@@ -60,7 +59,7 @@ internal sealed class TimedMoveRunner
             _moves.RemoveAt(i);
             if (_moves.Count == 0)
             {
-                UpdateCaller.RemoveUpdateCallback(_moveItems);
+                TimedMoveDriver.Unlist(this);
                 _holder = null;
             }
             _complete(move);
