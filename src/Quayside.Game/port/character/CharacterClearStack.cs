@@ -136,7 +136,7 @@ public sealed partial class CharacterClearStack : Component
             var fire = await _asyncPooler.SpawnAsync(fireEffectReference, aStart);
             if (fire == null) return;
             var t = fire.SceneObject.Transform;
-            t.TweenPosition(aEnd, aDuration).SetEase(Ease.Linear);
+            t.TweenPosition(aEnd, aDuration).SetRecyclable().SetEase(Ease.Linear);
             if (!IsActiveAndEnabled)
             {
                 // Nobody would hand it back: the worker went away while the fire was being made.

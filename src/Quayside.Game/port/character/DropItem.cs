@@ -126,7 +126,7 @@ public sealed class DropItem : Component
         int yaw = random.NextInt(-90, 90);
 
         Transform.KillTweens();
-        var sequence = TweenEngine.Of(Runtime).Sequence();
+        var sequence = TweenEngine.Of(Runtime).Sequence().SetRecyclable();
         sequence.Append(Transform.TweenJump(landing, THROW_POWER, 1, THROW_DURATION).SetEase(THROW_EASE));
         sequence.Append(Transform.TweenJump(rest, BOUNCE_HEIGHT, 1, BOUNCE_DURATION).SetEase(BOUNCE_EASE));
         sequence.Insert(0f, Transform.TweenRotation(new Vector3(0f, yaw, 0f), THROW_DURATION).SetEase(THROW_EASE));

@@ -96,7 +96,7 @@ public sealed class IntVariableUIEffect : IntVariableUI
             var t = icon.Transform;
             t.KillTweens();
             t.LocalScale = Vector3.One;
-            t.TweenScale(scaleValue, scaleDuration).SetEase(scaleEase).SetLoops(2, LoopType.Yoyo);
+            t.TweenScale(scaleValue, scaleDuration).SetRecyclable().SetEase(scaleEase).SetLoops(2, LoopType.Yoyo);
         }
         effect?.Play();
         if (!string.IsNullOrEmpty(soundName)) _soundManager.PlayAudioClip(soundName, SOUND_VOLUME, false);

@@ -36,6 +36,7 @@ public sealed class DropMove : DataAsset, IStackingMove
         item.LocalPosition = moveData.offset + new Vector3(0f, dropHeight, 0f);
         item.LocalRotation = moveData.rotation;
         item.TweenLocalPositionY(-dropHeight, dropHeight / speed)
+            .SetRecyclable()
             .SetRelative()
             .SetEase(ease)
             .OnComplete(moveData.SettleCallback);
