@@ -81,8 +81,8 @@ public sealed class FilePreferenceStore : TypedPreferenceStore
     /// <see cref="FileName"/> and syncs the directory (Linux and macOS; on Windows the rename is not
     /// synced separately). On return the values survive a crash of the process. Does nothing when no
     /// value changed since the last flush. Costs one serialisation of the whole table and two disk syncs;
-    /// the table is serialised into a buffer the store keeps and written through a bare file handle, so
-    /// a flush that adds no key allocates little more than that handle.
+    /// the table is serialised into a buffer the store keeps and written with the system's file calls,
+    /// so on Linux a flush that adds no key allocates nothing.
     /// </summary>
     /// <exception cref="IOException">The file could not be written; the previous file is left intact and the next flush tries again.</exception>
     public override void Flush()
@@ -94,12 +94,7 @@ public sealed class FilePreferenceStore : TypedPreferenceStore
         {
             // Checked first: creating an existing directory would still build its DirectoryInfo.
             if (!Directory.Exists(DataDirectory)) Directory.CreateDirectory(DataDirectory);
-            using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(handle, data, 0);
-                RandomAccess.FlushToDisk(handle);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            DurableFile.WriteAndReplace(TempPath, FilePath, data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
