@@ -1,3 +1,4 @@
+using Quayside.Platform.Time;
 using Quayside.Game.Framework;
 
 namespace Quayside.Game.Pooling;
@@ -12,9 +13,6 @@ namespace Quayside.Game.Pooling;
 /// </summary>
 public class EffectPoolObject : BasePoolObject
 {
-    // Seconds of tolerance so that sums of float frame times reach their mark, as for timed waits.
-    private const double TIME_TOLERANCE = 1e-5;
-
     [Inject] protected AsyncPooler? _asyncPooler = null;
 
     /// <summary>Seconds the effect plays; the longest duration of its particle systems.</summary>
@@ -26,9 +24,7 @@ public class EffectPoolObject : BasePoolObject
     /// <summary>Reads the particle systems' durations and looping; set by whoever knows the effect's emitters.</summary>
     public static Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles { get; set; }
 
-    private bool _returnPending;
-    private double _returnAt;
-    private int _enabledFrame;
+    private SecondsTimer _returnWait;
 
     protected override void OnCreate()
     {
@@ -43,27 +39,19 @@ public class EffectPoolObject : BasePoolObject
 
     protected override void OnEnable()
     {
-        if (!_autoDestroy) return;
-        var clock = Runtime.Clock;
-        _returnAt = clock.Time + _duration;
-        _enabledFrame = clock.FrameCount;
-        _returnPending = true;
+        if (_autoDestroy) _returnWait.Start(Runtime.Clock, _duration);
     }
 
     protected override void OnUpdate()
     {
-        if (!_returnPending) return;
-        var clock = Runtime.Clock;
-        if (clock.FrameCount == _enabledFrame || clock.Time + TIME_TOLERANCE < _returnAt) return;
-        _returnPending = false;
-        OnObjectReset();
+        if (_returnWait.TryFire(Runtime.Clock)) OnObjectReset();
     }
 
-    protected override void OnDisable() => _returnPending = false;
+    protected override void OnDisable() => _returnWait.Stop();
 
     public override void OnObjectReset()
     {
-        _returnPending = false;
+        _returnWait.Stop();
         base.OnObjectReset();
         _asyncPooler?.ReturnToThePool(this);
     }

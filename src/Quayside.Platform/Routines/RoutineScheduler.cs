@@ -16,7 +16,7 @@ namespace Quayside.Platform.Routines;
 public sealed class RoutineScheduler
 {
     // Seconds of tolerance so that sums of float frame times reach their mark (0.1 * 5 >= 0.5).
-    private const double Tolerance = 1e-5;
+    private const double Tolerance = SecondsTimer.Tolerance;
 
     private readonly Clock _clock;
     private readonly List<Routine> _routines = new();

@@ -1,3 +1,4 @@
+using Quayside.Platform.Time;
 using System.Numerics;
 using Quayside.Game.Framework;
 using Quayside.Game.Framework.Utils;

@@ -1,3 +1,4 @@
+using Quayside.Platform.Time;
 using System.Collections;
 using Quayside.Game.Data;
 using Quayside.Game.Diagnostics;
@@ -53,9 +54,6 @@ public sealed class DockSale<T> where T : Component
     /// <summary>The sound the player hears for each item that lands in the hold.</summary>
     public const string ARRIVAL_SOUND = "fish_stack";
 
-    // Seconds of tolerance on a step's due time, as the routine scheduler allows its waits.
-    private const double WAIT_TOLERANCE = 1e-5;
-
     /// <summary>Hands <paramref name="aItem"/> to <paramref name="aShip"/>'s hold; false when the hold refuses it (then it never calls back).</summary>
     public delegate bool HandOver(ShipMaster aShip, T aItem, Action<T> aArrived);
 
@@ -90,8 +88,8 @@ public sealed class DockSale<T> where T : Component
     private string _roundId = "";
     private int _limit;
     private int _moved;
-    private double _nextItemAt;
-    private int _lastStepFrame = -1;
+    // Due once the interval since the last item has passed, never in the frame of that item.
+    private SecondsTimer _nextItem;
 
     /// <param name="aHost">The component whose object's life bounds the rounds' routines.</param>
     /// <param name="aCharacterMaster">The worker's hub: the coins are dropped through it, and it tells whether the worker is the player.</param>
@@ -223,9 +221,7 @@ public sealed class DockSale<T> where T : Component
     /// <summary>The routine stage of a frame: the round's next item once the interval since the last one has passed (at most one item per frame).</summary>
     private void Tick()
     {
-        if (!_selling || _lastStepFrame == _host.Runtime.Clock.FrameCount) return;
-        if (_host.Runtime.Clock.Time + WAIT_TOLERANCE < _nextItemAt) return;
-        Step();
+        if (_selling && _nextItem.TryFire(_host.Runtime.Clock)) Step();
     }
 
     /// <summary>
@@ -236,7 +232,7 @@ public sealed class DockSale<T> where T : Component
     private void Step()
     {
         var clock = _host.Runtime.Clock;
-        _lastStepFrame = clock.FrameCount;
+        _nextItem.Stop();
         var dock = _roundDock!;
         var ship = _roundShip!;
         if (_stack.isEmpty || _moved >= _limit)
@@ -266,7 +262,7 @@ public sealed class DockSale<T> where T : Component
             StopSelling();
             return;
         }
-        _nextItemAt = clock.Time + _interval();
+        _nextItem.Start(clock, _interval());
     }
 
     private bool StillServing(DockPoint aDock, ShipMaster aShip) =>

@@ -1,3 +1,4 @@
+using Quayside.Platform.Time;
 using System.Numerics;
 using Quayside.Game.Audio;
 using Quayside.Game.Data;
@@ -36,9 +37,6 @@ public sealed class FishingRodCatch : Component
 
     private const string TAG = "[FishingRodCatch]";
 
-    // As the routine scheduler's: sums of float frame times reach their mark.
-    private const double WAIT_TOLERANCE = 1e-5;
-
     /// <summary>When set (editor), a worker must stand still to start a catch; otherwise being in the area is enough.</summary>
     public bool startCatchOnStop = true;
 
@@ -60,10 +58,8 @@ public sealed class FishingRodCatch : Component
     private DelayedCall? _collectCall;
     private readonly Dictionary<Collider, Vector3> _lastPositions = new();
     private double _lastTimeCheck;
-    // The bite wait: started in frame _biteFrame, over when the clock reaches _biteAt.
-    private bool _biteWaiting;
-    private double _biteAt;
-    private int _biteFrame;
+    // The bite wait, checked in OnUpdate.
+    private SecondsTimer _biteWait;
     private readonly EndOfFrameCall _collectAtEndOfFrame;
 
     private readonly Action<bool> _startCatchHandler;
@@ -109,7 +105,7 @@ public sealed class FishingRodCatch : Component
     {
         _fishingRod.EventStartCatch -= _startCatchHandler;
         _fishingRod.EventStopCatch -= _stopCatchHandler;
-        _biteWaiting = false;
+        _biteWait.Stop();
         _collectAtEndOfFrame.Stop();
         KillCollectCall();
         if (_barIndex != -1 && _progressController != null)
@@ -147,11 +143,7 @@ public sealed class FishingRodCatch : Component
     /// <summary>A new bite wait of a random length of the data's range replaces a running one; <see cref="OnUpdate"/> ends it.</summary>
     private void StartBiteWait()
     {
-        float seconds = FishingRandom.Range(_fishingRod.data.biteDuration);
-        var clock = Runtime.Clock;
-        _biteWaiting = true;
-        _biteAt = clock.Time + seconds;
-        _biteFrame = clock.FrameCount;
+        _biteWait.Start(Runtime.Clock, FishingRandom.Range(_fishingRod.data.biteDuration));
     }
 
     /// <summary>
@@ -282,15 +274,7 @@ public sealed class FishingRodCatch : Component
     protected override void OnUpdate()
     {
         // An object destroyed this frame stops its wait, as it would stop a routine it owns.
-        if (_biteWaiting && !SceneObject.IsDestroyed)
-        {
-            var clock = Runtime.Clock;
-            if (clock.FrameCount > _biteFrame && clock.Time + WAIT_TOLERANCE >= _biteAt)
-            {
-                _biteWaiting = false;
-                SetState(CatchState.ReadyToCatch);
-            }
-        }
+        if (!SceneObject.IsDestroyed && _biteWait.TryFire(Runtime.Clock)) SetState(CatchState.ReadyToCatch);
         if (_barIndex == -1) return;
         var progress = _progressController;
         if (progress == null || !progress.IsProgressActive(_barIndex))

@@ -1,3 +1,4 @@
+using Quayside.Platform.Time;
 using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
@@ -27,9 +28,6 @@ public sealed class FishingRodStack : Component
     public const float HAND_OVER_INTERVAL = 0.1f;
 
     private const string TAG = "[FishingRodStack]";
-
-    // As the routine scheduler's: sums of float frame times reach their mark.
-    private const double WAIT_TOLERANCE = 1e-5;
 
     /// <summary>Where a "FULL" label appears, above this object or above the worker.</summary>
     public Vector3 stackFullLabelOffset = new(0f, 2f, 0f);
@@ -137,7 +135,9 @@ public sealed class FishingRodStack : Component
         for (int i = 0; i < _handOvers.Count; i++)
         {
             var handOver = _handOvers[i];
-            if (clock.FrameCount <= handOver.Frame || clock.Time + WAIT_TOLERANCE < handOver.ResumeAt) continue;
+            // The entry is rewritten or removed by the step, so the fired copy is not stored back.
+            var wait = handOver.Wait;
+            if (!wait.TryFire(clock)) continue;
             HandOverStep(ref i, handOver);
         }
     }
@@ -188,8 +188,9 @@ public sealed class FishingRodStack : Component
     /// <summary>The hand-over's wait begins now.</summary>
     private HandOver Wait(HandOver aHandOver)
     {
-        var clock = Runtime.Clock;
-        return aHandOver with { ResumeAt = clock.Time + HAND_OVER_INTERVAL, Frame = clock.FrameCount };
+        var wait = default(SecondsTimer);
+        wait.Start(Runtime.Clock, HAND_OVER_INTERVAL);
+        return aHandOver with { Wait = wait };
     }
 
     private void FinishHandOver(CharacterMaster aWorker, bool aIsPlayer, bool aCollected)
@@ -206,6 +207,6 @@ public sealed class FishingRodStack : Component
         return -1;
     }
 
-    /// <summary>One worker's hand-over: whether it is the player, whether it has handed anything over, and its running wait (begun in frame <see cref="Frame"/>, over at <see cref="ResumeAt"/>).</summary>
-    private readonly record struct HandOver(CharacterMaster Worker, bool IsPlayer, bool Collected = false, double ResumeAt = 0, int Frame = 0);
+    /// <summary>One worker's hand-over: whether it is the player, whether it has handed anything over, and and its running wait.</summary>
+    private readonly record struct HandOver(CharacterMaster Worker, bool IsPlayer, bool Collected = false, SecondsTimer Wait = default);
 }

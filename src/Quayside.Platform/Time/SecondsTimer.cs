@@ -1,17 +1,17 @@
-using Quayside.Platform.Time;
-
-namespace Quayside.Game.Port.Character;
+namespace Quayside.Platform.Time;
 
 /// <summary>
 /// A wait of scaled seconds that its owner checks in its own update, in place of a routine
 /// yielding a <c>WaitForSeconds</c>, with the same frame boundaries: started at clock time t in
 /// frame n, it is due in the first frame after n whose time has reached t plus the seconds (within
-/// the routines' tolerance of 1e-5 s). A value type with no allocation; <c>default</c> is stopped.
+/// the routines' tolerance of <see cref="Tolerance"/>). For waits that come on every event, where
+/// a routine would allocate its iterator and its <c>Routine</c> each time. A value type with no
+/// allocation; <c>default</c> is stopped.
 /// </summary>
-internal struct SecondsTimer
+public struct SecondsTimer
 {
-    // Seconds of tolerance so that sums of float frame times reach their mark, as for timed waits.
-    private const double TOLERANCE = 1e-5;
+    /// <summary>Seconds of tolerance so that sums of float frame times reach their mark (0.1 * 5 >= 0.5); the routines' timed waits use the same.</summary>
+    public const double Tolerance = 1e-5;
 
     private double _dueAt;
     private int _startFrame;
@@ -33,7 +33,7 @@ internal struct SecondsTimer
     /// <summary>True, once, when the running wait is due in this frame; it is then stopped.</summary>
     public bool TryFire(Clock aClock)
     {
-        if (!IsRunning || aClock.FrameCount == _startFrame || aClock.Time + TOLERANCE < _dueAt) return false;
+        if (!IsRunning || aClock.FrameCount == _startFrame || aClock.Time + Tolerance < _dueAt) return false;
         IsRunning = false;
         return true;
     }
