@@ -22,7 +22,7 @@ public sealed record HostOptions
           --seconds N            with --headless: seconds of game time to simulate (default 10)
           --frames N             render N frames in the window, then exit
           --screenshot FILE      with --frames: save a PNG of the last frame to FILE
-          --report-frame-times   print the median and 95th-percentile frame time and triangles drawn at exit
+          --report-frame-times   print the median and 95th-percentile frame time, triangles drawn and main-thread allocations at exit
           --gallery              show the renderer gallery instead of the game
           --stress               show the stress scene (300 moving objects, 2,000 static props, 200 particles)
           --msaa on|off          4x multisampling (default: on, except off on a software OpenGL renderer)

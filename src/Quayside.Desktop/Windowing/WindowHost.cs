@@ -94,7 +94,7 @@ internal sealed class WindowHost : IFrameStage
                 _frame++;
                 runtime.Tick(dt);
                 double now = clock.Elapsed.TotalSeconds;
-                _report?.Add((now - last) * 1000.0, _scene.Stats.Triangles);
+                _report?.Add((now - last) * 1000.0, _scene.Stats.Triangles, GC.GetAllocatedBytesForCurrentThread());
                 last = now;
                 if (_options.Frames is int frames && _frame >= frames) break;
             }

@@ -28,4 +28,19 @@ public class FrameTimeReportTests
         Assert.Equal("frame time: median 2.00 ms (500 fps), p95 4.00 ms over 4 frames", lines[0]);
         Assert.Equal("triangles drawn: median 200, max 400", lines[1]);
     }
+
+    [Fact]
+    public void Allocations_are_reported_for_the_later_half_of_the_recorded_frames()
+    {
+        var report = new FrameTimeReport(capacity: 6);
+        long total = 0;
+        // Warm-up frames allocate a lot and are left out, as is the first half of what is kept.
+        for (int i = 0; i < FrameTimeReport.WarmUpFrames; i++) report.Add(5, 1, total += 100_000);
+        foreach (long bytes in new long[] { 9_000, 7_000, 500, 0, 0, 64, 0, 32 }) report.Add(5, 1, total += bytes);
+
+        var lines = report.Summarise();
+
+        // Kept: 500, 0, 0, 64, 0, 32 (the ring holds 6); the later half is 64, 0, 32.
+        Assert.Equal("main thread allocated over the last 3 frames: 96 B, in 2 frames", lines[2]);
+    }
 }
