@@ -57,10 +57,10 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     private int _currentTouchID = -1;
     private bool _isInit;
     private float _stickOffset = 0.2f;
-    private Tween? _tweenTotalAlpha;
-    private Tween? _tweenStick;
-    private Tween? _tweenBackground;
-    private Tween? _tweenPosition;
+    private TweenHandle _tweenTotalAlpha;
+    private TweenHandle _tweenStick;
+    private TweenHandle _tweenBackground;
+    private TweenHandle _tweenPosition;
     private DelayedCall? _showCall;
     private UiRoot? _uiRoot;
     private readonly Action<Vector2, float> _onResized;
@@ -197,8 +197,8 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
         _showCall?.Kill();
         _showCall = null;
         if (_isEnabled && _isTouched) Release();
-        _tweenTotalAlpha?.Kill();
-        _tweenTotalAlpha = Widget.DoAlpha(0f, 0.1f).SetEase(Ease.InCubic);
+        _tweenTotalAlpha.Kill();
+        _tweenTotalAlpha = Widget.DoAlpha(0f, 0.1f).SetRecyclable().SetEase(Ease.InCubic);
     }
 
     /// <summary>After set-up: zeroes the reference point, centres the knob, zeroes the stick position, lets go of any touch and goes to rest.</summary>
@@ -225,10 +225,10 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     public void SetVisible(bool aVisible)
     {
         float alpha = aVisible ? maxAlpha : 0f;
-        _tweenBackground?.Kill();
-        _tweenBackground = sprBackground?.DoAlpha(alpha, 0.1f);
-        _tweenStick?.Kill();
-        _tweenStick = sprStick?.DoAlpha(alpha, 0.1f);
+        _tweenBackground.Kill();
+        _tweenBackground = sprBackground?.DoAlpha(alpha, 0.1f).SetRecyclable();
+        _tweenStick.Kill();
+        _tweenStick = sprStick?.DoAlpha(alpha, 0.1f).SetRecyclable();
     }
 
     /// <summary>Sets <see cref="StickPosition"/> from a stick position in UI units: (value − reference point) / radius, x and y.</summary>
@@ -246,8 +246,8 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     {
         if (!_isInit) return;
         _axis = Vector2.Zero;
-        _tweenPosition?.Kill();
-        _tweenPosition = container?.TweenLocalPosition(RestPosition, 0.25f).SetEase(Ease.OutCubic);
+        _tweenPosition.Kill();
+        _tweenPosition = container?.TweenLocalPosition(RestPosition, 0.25f).SetRecyclable().SetEase(Ease.OutCubic);
         _isTouched = false;
     }
 
@@ -301,10 +301,10 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     private void Press(int aTouchId, Vector2 aScreenPosition)
     {
         if (_isTouched || !_isInit) return;
-        _tweenTotalAlpha?.Kill();
-        _tweenTotalAlpha = null;
-        _tweenPosition?.Kill();
-        _tweenPosition = null;
+        _tweenTotalAlpha.Kill();
+        _tweenTotalAlpha = default;
+        _tweenPosition.Kill();
+        _tweenPosition = default;
 
         float width = ResizeScreenHandler.Width, height = ResizeScreenHandler.Height;
         if (container != null)
@@ -349,23 +349,23 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     private void Over()
     {
         if (!_isVisible || !_isEnabled) return;
-        _tweenTotalAlpha?.Kill();
-        _tweenTotalAlpha = Widget.DoAlpha(0.75f, 0.25f).SetEase(Ease.OutCubic);
+        _tweenTotalAlpha.Kill();
+        _tweenTotalAlpha = Widget.DoAlpha(0.75f, 0.25f).SetRecyclable().SetEase(Ease.OutCubic);
     }
 
     /// <summary>While shown and enabled: the whole stick fades down to a hint, 0.1, over 0.5 s (in-cubic).</summary>
     private void Out()
     {
         if (!_isVisible || !_isEnabled) return;
-        _tweenTotalAlpha?.Kill();
-        _tweenTotalAlpha = Widget.DoAlpha(0.1f, 0.5f).SetEase(Ease.InCubic);
+        _tweenTotalAlpha.Kill();
+        _tweenTotalAlpha = Widget.DoAlpha(0.1f, 0.5f).SetRecyclable().SetEase(Ease.InCubic);
     }
 
     private void FadeIn()
     {
         _showCall = null;
-        _tweenTotalAlpha?.Kill();
-        _tweenTotalAlpha = Widget.DoAlpha(1f, 0.1f).SetEase(Ease.OutCubic);
+        _tweenTotalAlpha.Kill();
+        _tweenTotalAlpha = Widget.DoAlpha(1f, 0.1f).SetRecyclable().SetEase(Ease.OutCubic);
     }
 
     private void OnResized(Vector2 aSize, float aScale)
