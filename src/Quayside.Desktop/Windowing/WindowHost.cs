@@ -86,7 +86,7 @@ internal sealed class WindowHost : IFrameStage
             {
                 if (_options.Frames == null && !_options.ReportFrameTimes)
                 {
-                    int fps = TargetFrameRate(runtime, services);
+                    int fps = TargetFrameRate(services);
                     if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
                 }
                 _input.Sample(runtime, services);
@@ -115,14 +115,12 @@ internal sealed class WindowHost : IFrameStage
     }
 
     /// <summary>
-    /// Frames per second to pace the window at: the app's target, else the clock's, else 60 (a
+    /// Frames per second to pace the window at: the app's target, else 60 (a
     /// window has no use for more). Timed runs (--frames, --report-frame-times) are not paced.
     /// </summary>
-    private static int TargetFrameRate(Runtime runtime, HostServices services)
+    private static int TargetFrameRate(HostServices services)
     {
-        if (services.App.TargetFrameRate > 0) return services.App.TargetFrameRate;
-        if (runtime.Clock.TargetFrameRate > 0) return runtime.Clock.TargetFrameRate;
-        return 60;
+        return services.App.TargetFrameRate > 0 ? services.App.TargetFrameRate : 60;
     }
 
     private static bool OpenWindow(bool msaa)

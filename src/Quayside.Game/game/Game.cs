@@ -8,6 +8,7 @@ using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Game.Shell.UI.TouchStick;
 using Quayside.Game.Shell.UI.Transition;
+using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;
 
@@ -69,7 +70,7 @@ public sealed class Game : KoruAbstractBootstrapper
         ADebug.Verbosity = verbosity;
         ADebug.StripHtmlTags = stripHtmlTags;
         ADebug.Verbose("<b>Game Template</b> v1.3.2");
-        Runtime.Clock.TargetFrameRate = 60;
+        if (Runtime.GetModule<AppInfo>() is AppInfo app) app.TargetFrameRate = 60;
         _uiRoot?.Transform.ActivateAll();
         InitializeSystems();
         InitializeUI();

@@ -56,9 +56,6 @@ public sealed class Clock
         }
     }
 
-    /// <summary>Frames per second the host tries to keep; -1 means as fast as possible.</summary>
-    public int TargetFrameRate { get; set; } = -1;
-
     /// <summary>True while the runtime is inside a fixed step; <see cref="DeltaTime"/> then reads the fixed step.</summary>
     public bool InFixedStep { get; set; }
 

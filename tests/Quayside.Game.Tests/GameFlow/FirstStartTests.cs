@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Tests.GameFlow;
@@ -23,5 +24,14 @@ public sealed class FirstStartTests
         };
         foreach (string key in expected) Assert.True(game.Store.HasKey(key), $"'{key}' was not written");
         Assert.Equal(expected.Length, game.Store.Count);
+    }
+
+    [Fact]
+    public void The_started_game_asks_the_host_for_sixty_frames_per_second()
+    {
+        using var game = new GameFixture();
+        Assert.Equal(AppInfo.UnlimitedFrameRate, game.Runtime.Module<AppInfo>().TargetFrameRate);
+        game.Step(2);
+        Assert.Equal(60, game.Runtime.Module<AppInfo>().TargetFrameRate);
     }
 }
