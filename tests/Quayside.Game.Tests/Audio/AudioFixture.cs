@@ -128,9 +128,6 @@ public sealed class AudioFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        SimpleHaptic.ResetForTests();
-        PrefsStore.ResetForTests();
+        GameStatics.Reset();
     }
 }

@@ -147,11 +147,7 @@ public sealed class CharacterFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        SimpleHaptic.ResetForTests();
-        PrefsStore.ResetForTests();
+        GameStatics.Reset();
     }
 
     /// <summary>Seconds of 8-bit mono silence at 1 kHz.</summary>

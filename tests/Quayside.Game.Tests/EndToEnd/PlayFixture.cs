@@ -173,15 +173,6 @@ public sealed class PlayFixture : IDisposable
 
     private static void ResetStatics()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        UpdateCaller.ResetForTests();
-        MasterSingleton<GameManager>.ResetForTests();
-        Settings.ResetForTests();
-        PrefsStore.ResetForTests();
-        PrefsHelper.ResetForTests();
-        SimpleHaptic.ResetForTests();
+        GameStatics.Reset();
     }
 }

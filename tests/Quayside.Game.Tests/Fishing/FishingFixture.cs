@@ -257,13 +257,7 @@ public sealed class FishingFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        UpdateCaller.ResetForTests();
-        Settings.ResetForTests();
-        SimpleHaptic.ResetForTests();
-        PrefsStore.ResetForTests();
+        GameStatics.Reset();
     }
 
     /// <summary>An 8-bit mono 1 kHz WAV file of silence.</summary>

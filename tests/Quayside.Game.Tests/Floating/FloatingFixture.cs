@@ -77,9 +77,7 @@ public sealed class FloatingFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
+        GameStatics.Reset();
     }
 }
 

@@ -133,14 +133,6 @@ public sealed class GameFixture : IDisposable
 
     private static void ResetStatics()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        UpdateCaller.ResetForTests();
-        MasterSingleton<GameManager>.ResetForTests();
-        Settings.ResetForTests();
-        PrefsStore.ResetForTests();
-        PrefsHelper.ResetForTests();
+        GameStatics.Reset();
     }
 }

@@ -41,8 +41,6 @@ public sealed class WidgetFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruTime.ResetForTests();
-        KoruTaskManager.ResetForTests();
+        GameStatics.Reset();
     }
 }

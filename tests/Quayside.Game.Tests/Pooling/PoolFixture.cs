@@ -126,10 +126,7 @@ public sealed class PoolFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        PoolerBase.MainCameraPose = null;
+        GameStatics.Reset();
     }
 }
 

@@ -211,10 +211,7 @@ public sealed class ShipFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        UpdateCaller.ResetForTests();
+        GameStatics.Reset();
     }
 }
 

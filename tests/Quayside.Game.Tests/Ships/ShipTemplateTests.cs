@@ -44,10 +44,7 @@ public sealed class ShipTemplateTests : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        UpdateCaller.ResetForTests();
+        GameStatics.Reset();
     }
 
     public static IEnumerable<object[]> Looks() => ShipLook.All.Select(l => new object[] { l.Kind });

@@ -82,15 +82,6 @@ public sealed class ShowcaseFixture : IDisposable
 
     private static void ResetStatics()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        UpdateCaller.ResetForTests();
-        MasterSingleton<GameManager>.ResetForTests();
-        Settings.ResetForTests();
-        PrefsStore.ResetForTests();
-        PrefsHelper.ResetForTests();
-        SimpleHaptic.ResetForTests();
+        GameStatics.Reset();
     }
 }

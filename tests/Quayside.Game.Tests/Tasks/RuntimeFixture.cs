@@ -28,10 +28,7 @@ public sealed class RuntimeFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        KoruTime.ResetForTests();
-        UpdateCaller.ResetForTests();
+        GameStatics.Reset();
     }
 }
 

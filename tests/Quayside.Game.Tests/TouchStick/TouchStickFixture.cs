@@ -91,8 +91,6 @@ public sealed class TouchStickFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
+        GameStatics.Reset();
     }
 }

@@ -349,15 +349,6 @@ public sealed class TradeFixture : IDisposable
 
     private static void ResetStatics()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        UpdateCaller.ResetForTests();
-        MasterSingleton<GameManager>.ResetForTests();
-        Quayside.Game.GameFlow.Settings.ResetForTests();
-        PrefsStore.ResetForTests();
-        PrefsHelper.ResetForTests();
-        SimpleHaptic.ResetForTests();
+        GameStatics.Reset();
     }
 }

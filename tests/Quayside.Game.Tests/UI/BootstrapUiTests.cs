@@ -112,9 +112,6 @@ public sealed class BootstrapUiTests : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        PrefsStore.ResetForTests();
+        GameStatics.Reset();
     }
 }

@@ -116,11 +116,7 @@ public sealed class UiFixture : IDisposable
 
     private static void Reset()
     {
-        KoruEngine.ResetForTests();
-        KoruInject.ResetForTests();
-        KoruTime.ResetForTests();
-        SimpleHaptic.ResetForTests();
-        PrefsStore.ResetForTests();
+        GameStatics.Reset();
     }
 
     /// <summary>A tenth of a second of 8-bit mono silence at 1 kHz.</summary>
