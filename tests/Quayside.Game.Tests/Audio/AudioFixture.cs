@@ -18,7 +18,7 @@ public sealed class AudioFixture : IDisposable
 {
     public AudioFixture()
     {
-        Reset();
+        GameStatics.Reset();
         PrefsStore.Use(Store);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
@@ -49,7 +49,7 @@ public sealed class AudioFixture : IDisposable
     /// <summary>A loaded, silent clip of <paramref name="seconds"/>, also loadable by its name as key.</summary>
     public AudioClip Clip(string name, float seconds)
     {
-        var clip = AudioClip.FromWav(name, Wav(seconds));
+        var clip = AudioClip.FromWav(name, SilentClip.Wav(seconds));
         Audio.AddClip(clip);
         return clip;
     }
@@ -95,7 +95,7 @@ public sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
+        GameStatics.Reset();
     }
 
     public static string ContentDirectory
@@ -109,25 +109,5 @@ public sealed class AudioFixture : IDisposable
             }
             throw new InvalidOperationException("content/audio not found above " + AppContext.BaseDirectory);
         }
-    }
-
-    /// <summary>An 8-bit mono 1 kHz WAV file of silence.</summary>
-    private static byte[] Wav(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * 1000f);
-        var bytes = new byte[44 + frames];
-        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
-        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
-        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
-        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
-        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
-        Text(36, "data"); Int(40, frames);
-        bytes.AsSpan(44).Fill(128);
-        return bytes;
-    }
-
-    private static void Reset()
-    {
-        GameStatics.Reset();
     }
 }

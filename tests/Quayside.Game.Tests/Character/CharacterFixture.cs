@@ -40,7 +40,7 @@ public sealed class CharacterFixture : IDisposable
 
     public CharacterFixture(float groundSize = 10f)
     {
-        Reset();
+        GameStatics.Reset();
         UniformRandom.Shared.Reseed(1234);
         PrefsStore.Use(Store);
         Log = new LogCapture();
@@ -57,8 +57,8 @@ public sealed class CharacterFixture : IDisposable
         RenderWorld.Install(Runtime);
         Assets = AssetDatabase.Install(Runtime);
         Audio = AudioSystem.Install(Runtime);
-        Audio.AddClip(AudioClip.FromWav("step01", SilentWav(30f)));
-        Audio.AddClip(AudioClip.FromWav("step02", SilentWav(30f)));
+        Audio.AddClip(AudioClip.FromWav("step01", SilentClip.Wav(30f)));
+        Audio.AddClip(AudioClip.FromWav("step02", SilentClip.Wav(30f)));
 
         var world = Runtime.World;
         using (world.BeginBatch())
@@ -142,27 +142,7 @@ public sealed class CharacterFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
         GameStatics.Reset();
-    }
-
-    /// <summary>Seconds of 8-bit mono silence at 1 kHz.</summary>
-    private static byte[] SilentWav(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * 1000f);
-        var bytes = new byte[44 + frames];
-        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
-        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
-        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
-        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
-        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
-        Text(36, "data"); Int(40, frames);
-        bytes.AsSpan(44).Fill(128);
-        return bytes;
     }
 }
 

@@ -41,7 +41,7 @@ public sealed class PlayFixture : IDisposable
     /// <param name="dataDirectory">When given, the game keeps its saves in a file store in this folder, as the desktop host does.</param>
     public PlayFixture(MemoryPreferenceStore? store = null, bool autoplay = false, int seed = 7, string? dataDirectory = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         Runtime.SetModule(Input);
@@ -168,11 +168,6 @@ public sealed class PlayFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
         GameStatics.Reset();
     }
 }

@@ -54,7 +54,7 @@ public sealed class FishingFixture : IDisposable
     /// <param name="content">A content folder to load data assets from (the shipped values); none: constructor defaults and the fixture's visual settings.</param>
     public FishingFixture(int seed = 7, Action<FishingRodData>? tuneRod = null, Action<VisualSettings>? tuneVisuals = null, string? content = null)
     {
-        Reset();
+        GameStatics.Reset();
         UniformRandom.Shared.Reseed(seed);
         PrefsStore.Use(Store);
         Log = new LogCapture();
@@ -67,7 +67,7 @@ public sealed class FishingFixture : IDisposable
         Assets = AssetDatabase.Install(Runtime);
         Audio = AudioSystem.Install(Runtime);
         UiModule.Install(Runtime).SetScreenSize(1280, 720);
-        Audio.AddClip(AudioClip.FromWav(CATCH_SOUND, SilentWav(0.2f)));
+        Audio.AddClip(AudioClip.FromWav(CATCH_SOUND, SilentClip.Wav(0.2f)));
 
         if (content != null)
         {
@@ -252,27 +252,7 @@ public sealed class FishingFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
         GameStatics.Reset();
-    }
-
-    /// <summary>An 8-bit mono 1 kHz WAV file of silence.</summary>
-    private static byte[] SilentWav(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * 1000f);
-        var bytes = new byte[44 + frames];
-        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
-        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
-        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
-        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
-        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
-        Text(36, "data"); Int(40, frames);
-        bytes.AsSpan(44).Fill(128);
-        return bytes;
     }
 }
 

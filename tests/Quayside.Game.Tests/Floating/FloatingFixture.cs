@@ -23,7 +23,7 @@ public sealed class FloatingFixture : IDisposable
 
     public FloatingFixture()
     {
-        Reset();
+        GameStatics.Reset();
         Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         KoruTime.Use(Runtime.Clock);
@@ -72,11 +72,6 @@ public sealed class FloatingFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
         GameStatics.Reset();
     }
 }

@@ -32,7 +32,7 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(string[]? levels = null, bool[]? randomLevels = null, Action<MemoryPreferenceStore>? save = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         Runtime.SetModule(Input);
@@ -120,7 +120,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
     private static IEnumerable<float> BuildLevel(Scene scene, string name)
@@ -129,10 +129,5 @@ public sealed class GameFixture : IDisposable
         yield return 0.3f;
         yield return 0.6f;
         yield return 0.9f;
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.Reset();
     }
 }

@@ -31,7 +31,7 @@ public sealed class PortFixture : IDisposable
 
     public PortFixture()
     {
-        ResetStatics();
+        GameStatics.Reset();
         Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         Runtime.SetModule(Input);
@@ -79,11 +79,6 @@ public sealed class PortFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
         GameStatics.Reset();
     }
 }

@@ -11,7 +11,7 @@ public sealed class WidgetFixture : IDisposable
 {
     public WidgetFixture(float frameTime = 0.05f)
     {
-        Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, frameTime);
         KoruEngine.UseWorld(World);
         KoruTime.Use(Host.Runtime.Clock);
@@ -31,16 +31,11 @@ public sealed class WidgetFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose() => Reset();
+    public void Dispose() => GameStatics.Reset();
 
     /// <summary>Runs the system engine once per frame, as the bootstrap does (task managers and delayed calls run in it).</summary>
     private sealed class EngineDriver : Component
     {
         protected override void OnUpdate() => KoruEngine.Execute();
-    }
-
-    private static void Reset()
-    {
-        GameStatics.Reset();
     }
 }

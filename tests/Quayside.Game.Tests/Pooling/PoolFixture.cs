@@ -30,7 +30,7 @@ public sealed class PoolFixture : IDisposable
 
     public PoolFixture()
     {
-        Reset();
+        GameStatics.Reset();
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
         Host = new HeadlessHost(frameTime: FRAME);
@@ -121,11 +121,6 @@ public sealed class PoolFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
         GameStatics.Reset();
     }
 }

@@ -45,7 +45,7 @@ public sealed class ShipFixture : IDisposable
 
     public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null, float outRouteLength = ROUTE_LENGTH)
     {
-        Reset();
+        GameStatics.Reset();
         Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         KoruTime.Use(Runtime.Clock);
@@ -206,11 +206,6 @@ public sealed class ShipFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
         GameStatics.Reset();
     }
 }

@@ -24,7 +24,7 @@ public sealed class ShipTemplateTests : IDisposable
 
     public ShipTemplateTests()
     {
-        Reset();
+        GameStatics.Reset();
         var runtime = _host.Runtime;
         KoruTime.Use(runtime.Clock);
         KoruEngine.UseWorld(runtime.World);
@@ -40,12 +40,7 @@ public sealed class ShipTemplateTests : IDisposable
         DockTemplate.Register(_assets);
     }
 
-    public void Dispose() => Reset();
-
-    private static void Reset()
-    {
-        GameStatics.Reset();
-    }
+    public void Dispose() => GameStatics.Reset();
 
     public static IEnumerable<object[]> Looks() => ShipLook.All.Select(l => new object[] { l.Kind });
 

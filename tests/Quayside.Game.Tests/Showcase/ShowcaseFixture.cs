@@ -25,7 +25,7 @@ public sealed class ShowcaseFixture : IDisposable
 
     public ShowcaseFixture(string aScenario, int aSeed = 7)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         Runtime.SetModule(Input);
@@ -77,11 +77,6 @@ public sealed class ShowcaseFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
         GameStatics.Reset();
     }
 }

@@ -10,7 +10,7 @@ public sealed class RuntimeFixture : IDisposable
 {
     public RuntimeFixture(float frameTime = 0.1f)
     {
-        Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(frameTime: frameTime);
         Runtime.StrictErrors = true;
         KoruEngine.UseWorld(Runtime.World);
@@ -24,12 +24,8 @@ public sealed class RuntimeFixture : IDisposable
     /// <summary>A bare component on a new object, to host routines.</summary>
     public HostComponent CreateHost(string name = "host") => Runtime.World.CreateObject(name).AddComponent<HostComponent>();
 
-    public void Dispose() => Reset();
+    public void Dispose() => GameStatics.Reset();
 
-    private static void Reset()
-    {
-        GameStatics.Reset();
-    }
 }
 
 public sealed class HostComponent : Component

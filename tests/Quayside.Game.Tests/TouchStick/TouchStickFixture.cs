@@ -21,7 +21,7 @@ public sealed class TouchStickFixture : IDisposable
 
     public TouchStickFixture()
     {
-        Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         KoruTime.Use(Runtime.Clock);
         Ui = UiModule.Install(Runtime);
@@ -87,10 +87,5 @@ public sealed class TouchStickFixture : IDisposable
         for (int i = 0; i < frames; i++) Frame();
     }
 
-    public void Dispose() => Reset();
-
-    private static void Reset()
-    {
-        GameStatics.Reset();
-    }
+    public void Dispose() => GameStatics.Reset();
 }

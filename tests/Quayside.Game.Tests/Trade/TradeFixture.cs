@@ -60,7 +60,7 @@ public sealed class TradeFixture : IDisposable
 
     public TradeFixture(MemoryPreferenceStore? store = null, MoneySettings.CollectMode mode = MoneySettings.CollectMode.Instant)
     {
-        ResetStatics();
+        GameStatics.Reset();
         UniformRandom.Shared.Reseed(4321);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
@@ -337,7 +337,7 @@ public sealed class TradeFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
     private static IEnumerable<float> BuildLevel(Scene scene)
@@ -345,10 +345,5 @@ public sealed class TradeFixture : IDisposable
         scene.World.CreateObject("Stage", scene);
         yield return 0.5f;
         yield return 1f;
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.Reset();
     }
 }

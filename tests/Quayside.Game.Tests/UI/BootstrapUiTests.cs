@@ -31,7 +31,7 @@ public sealed class BootstrapUiTests : IDisposable
 
     public BootstrapUiTests()
     {
-        Reset();
+        GameStatics.Reset();
         PrefsStore.Use(new MemoryPreferenceStore());
         _host.Runtime.StrictErrors = true;
         KoruTime.Use(_host.Runtime.Clock);
@@ -42,7 +42,7 @@ public sealed class BootstrapUiTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        Reset();
+        GameStatics.Reset();
     }
 
     private GameBootstrap Game => _bootstrap.GetComponent<GameBootstrap>()!;
@@ -108,10 +108,5 @@ public sealed class BootstrapUiTests : IDisposable
         for (int i = 0; i < list.Count; i++)
             if (list[i] == type) return i;
         return -1;
-    }
-
-    private static void Reset()
-    {
-        GameStatics.Reset();
     }
 }

@@ -25,7 +25,7 @@ public sealed class UiFixture : IDisposable
 {
     public UiFixture(float frameTime = 0.05f)
     {
-        Reset();
+        GameStatics.Reset();
         PrefsStore.Use(Store);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
@@ -81,7 +81,7 @@ public sealed class UiFixture : IDisposable
     public SoundManager CreateSoundManager()
     {
         var audio = AudioSystem.Install(Runtime);
-        audio.AddClip(AudioClip.FromWav("click", SilentWav()));
+        audio.AddClip(AudioClip.FromWav("click", SilentClip.Wav(0.1f)));
         SoundManager manager;
         using (Runtime.World.BeginBatch())
         {
@@ -111,26 +111,6 @@ public sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
         GameStatics.Reset();
-    }
-
-    /// <summary>A tenth of a second of 8-bit mono silence at 1 kHz.</summary>
-    private static byte[] SilentWav()
-    {
-        const int frames = 100;
-        var bytes = new byte[44 + frames];
-        void Text(int at, string s) { for (int i = 0; i < 4; i++) bytes[at + i] = (byte)s[i]; }
-        void Int(int at, int v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 4), v);
-        void Short(int at, short v) => BitConverter.TryWriteBytes(bytes.AsSpan(at, 2), v);
-        Text(0, "RIFF"); Int(4, 36 + frames); Text(8, "WAVE");
-        Text(12, "fmt "); Int(16, 16); Short(20, 1); Short(22, 1); Int(24, 1000); Int(28, 1000); Short(32, 1); Short(34, 8);
-        Text(36, "data"); Int(40, frames);
-        bytes.AsSpan(44).Fill(128);
-        return bytes;
     }
 }
