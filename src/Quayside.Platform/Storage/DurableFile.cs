@@ -16,11 +16,7 @@ internal static class DurableFile
     /// <exception cref="UnauthorizedAccessException">The managed path was refused access.</exception>
     public static void WriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> data)
     {
-        if (OperatingSystem.IsLinux() && Linux.IsAvailable)
-        {
-            Linux.WriteAndReplace(tempPath, targetPath, data);
-            return;
-        }
+        if (OperatingSystem.IsLinux() && Linux.TryWriteAndReplace(tempPath, targetPath, data)) return;
         using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             RandomAccess.Write(handle, data, 0);
@@ -38,10 +34,10 @@ internal static class DurableFile
 
         private static bool _unavailable;
 
-        public static bool IsAvailable => !_unavailable;
-
-        public static void WriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> data)
+        /// <summary>Does the whole write with the C library; false (having done nothing) when the library cannot be reached.</summary>
+        public static bool TryWriteAndReplace(string tempPath, string targetPath, ReadOnlySpan<byte> data)
         {
+            if (_unavailable) return false;
             int fd;
             try
             {
@@ -50,8 +46,7 @@ internal static class DurableFile
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
                 _unavailable = true;
-                WriteAndReplace(tempPath, targetPath, data);
-                return;
+                return false;
             }
             if (fd < 0) throw Failure("open", tempPath);
             try
@@ -73,6 +68,7 @@ internal static class DurableFile
                 Native.close(fd);
             }
             if (Native.rename(tempPath, targetPath) != 0) throw Failure("rename", targetPath);
+            return true;
         }
 
         private static IOException Failure(string step, string path)

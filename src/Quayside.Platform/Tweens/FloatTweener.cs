@@ -43,8 +43,8 @@ internal sealed class AccessorFloatTween : FloatTweener
 }
 
 /// <summary>
-/// A float behind a getter and a setter that take a state object: with static lambdas nothing is
-/// captured, so creating one (recyclable) allocates nothing.
+/// A float behind a getter and a setter that take a state object, which is also its target: with
+/// static lambdas nothing is captured, so creating one (recyclable) allocates nothing.
 /// </summary>
 internal sealed class StateAccessorFloatTween : FloatTweener
 {
@@ -70,7 +70,7 @@ internal sealed class StateAccessorFloatTween : FloatTweener
         tween._state = state;
         tween._getter = getter;
         tween._setter = setter;
-        tween.Begin(endValue, duration, null);
+        tween.Begin(endValue, duration, state);
         return tween;
     }
 

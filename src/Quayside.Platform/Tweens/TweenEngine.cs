@@ -89,9 +89,7 @@ public sealed class TweenEngine : IFrameStage
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = StateAccessorFloatTween.Create(this, state, getter, setter, endValue, duration);
-        tween.Target = state;
-        return tween;
+        return StateAccessorFloatTween.Create(this, state, getter, setter, endValue, duration);
     }
 
     /// <summary>Tweens an integer (rounded to the nearest) read through <paramref name="getter"/> and written through <paramref name="setter"/>.</summary>

@@ -232,7 +232,6 @@ public sealed class DockSale<T> where T : Component
     private void Step()
     {
         var clock = _host.Runtime.Clock;
-        _nextItem.Stop();
         var dock = _roundDock!;
         var ship = _roundShip!;
         if (_stack.isEmpty || _moved >= _limit)
