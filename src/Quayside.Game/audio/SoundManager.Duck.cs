@@ -1,10 +1,9 @@
+using Quayside.Platform.Time;
+
 namespace Quayside.Game.Audio;
 
 public sealed partial class SoundManager
 {
-    // As the engine's timed waits: sums of float frame times still reach the end of the hold.
-    private const double DUCK_HOLD_TOLERANCE = 1e-5;
-
     private DuckPhase _duckPhase;
     private float _duckFrom;
     private float _duckTo;
@@ -64,7 +63,7 @@ public sealed partial class SoundManager
         }
         if (_duckPhase == DuckPhase.Hold)
         {
-            if (Runtime.Clock.RealTime + DUCK_HOLD_TOLERANCE < _duckHoldUntil) return;
+            if (Runtime.Clock.RealTime + SecondsTimer.Tolerance < _duckHoldUntil) return;
             mixer.GetFloat(MUSIC_VOLUME_EXPOSED_NAME, out float from);
             BeginDuckRamp(DuckPhase.Up, from, MusicMixerDecibels);
             return;

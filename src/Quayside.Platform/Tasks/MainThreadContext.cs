@@ -127,8 +127,8 @@ public sealed class MainThreadContext : SynchronizationContext
     private bool IsDue(Timer t) => t.Kind switch
     {
         TimerKind.Frame => _clock.FrameCount >= t.Due,
-        TimerKind.Scaled => _clock.Time + 1e-5 >= t.Due,
-        _ => _clock.RealTime + 1e-5 >= t.Due,
+        TimerKind.Scaled => _clock.Time + SecondsTimer.Tolerance >= t.Due,
+        _ => _clock.RealTime + SecondsTimer.Tolerance >= t.Due,
     };
 
     private enum TimerKind { Frame, Scaled, Real }
