@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quayside.Game.Autoplay;
-using Quayside.Game.Framework;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Persistence;
 using Quayside.Game.Scenes;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;

@@ -1,9 +1,9 @@
-using Quayside.Game.Audio;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Persistence;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Persistence;
+using Quayside.Shell.Pooling;
 
 namespace Quayside.Game.Tests;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.Navigation;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Scenes;

@@ -1,14 +1,16 @@
-using Quayside.Game.Audio;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Pooling;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Pooling;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Floating;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
-using Quayside.Game.Shell.UI.TouchStick;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Transition;
+using Quayside.Game.Shell.UI;
 using Quayside.Platform.App;
+using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;
 
@@ -47,6 +49,13 @@ public sealed class Game : KoruAbstractBootstrapper
 
     /// <summary>The level manager on the bootstrap's own object, found by <see cref="Configure"/>. Throws when the object has none.</summary>
     public LevelManager LevelManager => _levelManager ?? throw new InvalidOperationException("The bootstrap object has no LevelManager: no level can be loaded.");
+
+    /// <summary>Registers the game's screen views beside the shell's, then builds the container (the base).</summary>
+    protected override void OnCreate()
+    {
+        GameViewTemplates.RegisterAll(AssetDatabase.Install(Runtime));
+        base.OnCreate();
+    }
 
     public override void Configure(IInjectContainer aContainer)
     {

@@ -1,5 +1,5 @@
 using Quayside.Game.Data;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 
 namespace Quayside.Game.GameFlow;
 

@@ -1,6 +1,6 @@
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Data;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.GameFlow;

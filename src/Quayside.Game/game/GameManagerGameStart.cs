@@ -1,9 +1,9 @@
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Persistence;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.TouchStick;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Persistence;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.GameFlow;

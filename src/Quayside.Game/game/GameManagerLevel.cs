@@ -1,9 +1,9 @@
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
 using Quayside.Game.Shell.UI.Lobby;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.GameFlow;

@@ -1,7 +1,7 @@
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 

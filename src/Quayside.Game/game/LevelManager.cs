@@ -1,6 +1,6 @@
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Utils;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.GameFlow;

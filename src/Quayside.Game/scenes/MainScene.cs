@@ -1,9 +1,9 @@
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Economy;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;

@@ -1,4 +1,4 @@
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Scenes.Layout;
 using Quayside.Platform.Cameras;

@@ -1,5 +1,5 @@
 using Quayside.Game.Port.Fishing;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Physics;
 
 namespace Quayside.Game.Showcase;

@@ -1,4 +1,4 @@
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Transition;
 
 namespace Quayside.Game.Showcase;
 

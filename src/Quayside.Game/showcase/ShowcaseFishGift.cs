@@ -1,3 +1,4 @@
+using Quayside.Shell.Pooling;
 using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
@@ -45,7 +46,7 @@ public sealed class ShowcaseFishGift
         if (_giving is { IsFaulted: true } failed) throw new InvalidOperationException("handing fish to the worker failed", failed.Exception);
     }
 
-    private async Task GiveAsync(Pooling.AsyncPooler aPooler, CharacterMaster aWorker, FishData aFish, int aCount)
+    private async Task GiveAsync(AsyncPooler aPooler, CharacterMaster aWorker, FishData aFish, int aCount)
     {
         for (int i = 0; i < aCount; i++)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quayside.Game.Port.Character;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Showcase;

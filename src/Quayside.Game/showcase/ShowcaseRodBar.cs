@@ -1,6 +1,6 @@
 using Quayside.Game.Data;
 using Quayside.Game.Port.Fishing;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.App;
 
 namespace Quayside.Game.Showcase;

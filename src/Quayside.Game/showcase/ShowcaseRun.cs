@@ -1,4 +1,4 @@
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Input;
 

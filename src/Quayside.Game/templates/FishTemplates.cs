@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quayside.Game.Data;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Assets;

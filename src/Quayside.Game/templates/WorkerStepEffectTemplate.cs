@@ -1,4 +1,4 @@
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;

@@ -21,9 +21,21 @@ namespace Quayside.Platform.App;
 /// </list>
 /// Everything runs on the thread that calls <see cref="Tick"/>.
 /// </summary>
+/// <remarks>
+/// Several runtimes may live in one process (tests run many at once); they share nothing.
+/// Code that is not handed its runtime finds it as <see cref="Current"/>: the runtime whose frame
+/// is running on this thread, otherwise the one the caller's flow made current with
+/// <see cref="MakeCurrent"/> (a host or a test does that once, after creating it).
+/// </remarks>
 public sealed class Runtime
 {
+    [ThreadStatic] private static Runtime? t_running;
+    private static readonly AsyncLocal<Runtime?> s_ambient = new();
+
     private readonly List<(int Order, IFrameStage Stage)>[] _stages;
+    private readonly ModuleSlots _modules = new();
+    private readonly Action _broadcastPaused;
+    private readonly Action _broadcastResumed;
 
     public Runtime()
     {
@@ -31,6 +43,8 @@ public sealed class Runtime
         World = new World(this);
         Routines = new RoutineScheduler(Clock);
         Tasks = new MainThreadContext(Clock);
+        _broadcastPaused = () => World.BroadcastPause(true);
+        _broadcastResumed = () => World.BroadcastPause(false);
         _stages = new List<(int, IFrameStage)>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < _stages.Length; i++) _stages[i] = new();
     }
@@ -42,8 +56,23 @@ public sealed class Runtime
     /// <summary>The main-thread synchronisation context; it is current while a frame runs.</summary>
     public MainThreadContext Tasks { get; }
 
-    /// <summary>Engine modules by type, for modules that need each other (physics, tweens, UI...).</summary>
-    private readonly Dictionary<Type, object> _modules = new();
+    /// <summary>
+    /// The runtime whose frame (or <see cref="RunOnMainThread"/> call, pause or quit notice) runs on
+    /// this thread; outside of those, the one made current in this flow by <see cref="MakeCurrent"/>;
+    /// null when neither. Reading it allocates nothing.
+    /// </summary>
+    public static Runtime? Current => t_running ?? s_ambient.Value;
+
+    /// <summary>
+    /// Makes this runtime <see cref="Current"/> for the calling flow of control (the thread and the
+    /// async code it starts) outside of frames. A host calls it once after creating the runtime;
+    /// a test calls it in its set-up, and the test's flow ends with it.
+    /// </summary>
+    public Runtime MakeCurrent()
+    {
+        if (!ReferenceEquals(s_ambient.Value, this)) s_ambient.Value = this;
+        return this;
+    }
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount => Clock.FrameCount;
@@ -72,10 +101,14 @@ public sealed class Runtime
         _stages[(int)stage].RemoveAll(e => ReferenceEquals(e.Stage, module));
 
     /// <summary>Makes a module reachable by its type.</summary>
-    public void SetModule<T>(T module) where T : class => _modules[typeof(T)] = module;
+    public void SetModule<T>(T module) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        _modules.Set(module);
+    }
 
-    /// <summary>The module registered as T, or null.</summary>
-    public T? GetModule<T>() where T : class => _modules.TryGetValue(typeof(T), out var m) ? (T)m : null;
+    /// <summary>The module registered as T, or null. An array read: cheap enough for per-frame code.</summary>
+    public T? GetModule<T>() where T : class => _modules.Get<T>();
 
     /// <summary>The module registered as T; throws naming the type when none is.</summary>
     public T Module<T>() where T : class =>
@@ -85,7 +118,9 @@ public sealed class Runtime
     public void Tick(float realSeconds)
     {
         var previous = SynchronizationContext.Current;
+        var previousRunning = t_running;
         SynchronizationContext.SetSynchronizationContext(Tasks);
+        t_running = this;
         try
         {
             Clock.BeginFrame(realSeconds);
@@ -121,6 +156,7 @@ public sealed class Runtime
         }
         finally
         {
+            t_running = previousRunning;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
@@ -129,16 +165,22 @@ public sealed class Runtime
     public void RunOnMainThread(Action action)
     {
         var previous = SynchronizationContext.Current;
+        var previousRunning = t_running;
         SynchronizationContext.SetSynchronizationContext(Tasks);
+        t_running = this;
         try { action(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        finally
+        {
+            t_running = previousRunning;
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Tells every active component of a pause or resume.</summary>
-    public void NotifyPause(bool paused) => World.BroadcastPause(paused);
+    public void NotifyPause(bool paused) => RunOnMainThread(paused ? _broadcastPaused : _broadcastResumed);
 
     /// <summary>Tells every active component that the application quits.</summary>
-    public void NotifyQuit() => World.BroadcastQuit();
+    public void NotifyQuit() => RunOnMainThread(World.BroadcastQuit);
 
     private void RunStage(FrameStage stage)
     {

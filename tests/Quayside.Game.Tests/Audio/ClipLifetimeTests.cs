@@ -1,4 +1,4 @@
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 

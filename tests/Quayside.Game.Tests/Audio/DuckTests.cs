@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 
 namespace Quayside.Game.Tests.Audio;
 

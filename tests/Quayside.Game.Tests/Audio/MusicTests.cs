@@ -1,4 +1,4 @@
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Platform.Audio;
 
 namespace Quayside.Game.Tests.Audio;

@@ -1,6 +1,6 @@
-using Quayside.Game.Audio;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Persistence;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Storage;

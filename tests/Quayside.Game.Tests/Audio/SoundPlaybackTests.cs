@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 

@@ -1,5 +1,5 @@
-using Quayside.Game.Audio;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Persistence;
 
 namespace Quayside.Game.Tests.Audio;
 

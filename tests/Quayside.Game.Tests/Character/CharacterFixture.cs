@@ -1,9 +1,9 @@
 using System.Numerics;
-using Quayside.Game.Audio;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Persistence;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Persistence;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Templates;
 using Quayside.Game.Tests.Diagnostics;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Game.Port.Character;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.UI;
 
 namespace Quayside.Game.Tests.Character;

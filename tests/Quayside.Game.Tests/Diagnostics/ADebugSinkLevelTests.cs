@@ -1,4 +1,4 @@
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Tests.Diagnostics;

@@ -1,4 +1,4 @@
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Templates;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Tweens;
@@ -139,7 +139,7 @@ public sealed class CatchCompletionTests : IDisposable
     [Fact]
     public void Without_a_progress_layer_the_player_catch_still_completes_after_the_catch_time()
     {
-        _fx.Menu.DestroyController<Shell.UI.Floating.ProgressController>();
+        _fx.Menu.DestroyController<Quayside.Shell.UI.Floating.ProgressController>();
         var rod = StartCatch(isPlayer: true, out _);
         double start = rod.First("start").Time;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Data;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Templates;

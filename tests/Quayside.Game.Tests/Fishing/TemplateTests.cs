@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Templates;
 using Quayside.Platform.Animation;

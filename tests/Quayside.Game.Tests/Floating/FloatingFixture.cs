@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Rendering;
@@ -67,7 +67,7 @@ public sealed class FloatingFixture : IDisposable
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>The UI position of a world point through the fixture's camera.</summary>
-    public Vector3 Ui(Vector3 world) => Shell.UI.Floating.WorldToUi.Convert(Camera, world, Root);
+    public Vector3 Ui(Vector3 world) => Quayside.Shell.UI.Floating.WorldToUi.Convert(Camera, world, Root);
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Tests.Floating;

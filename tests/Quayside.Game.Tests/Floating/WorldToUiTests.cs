@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.App;
 using Quayside.Platform.Rendering;
 

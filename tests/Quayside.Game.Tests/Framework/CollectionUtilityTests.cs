@@ -1,4 +1,4 @@
-using Quayside.Game.Framework.Utils;
+using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.App;
 using Quayside.Platform.Random;
 

@@ -1,4 +1,4 @@
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Platform.Time;
 
 namespace Quayside.Game.Tests.Framework;

@@ -1,4 +1,4 @@
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 
 namespace Quayside.Game.Tests.Framework;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Framework.Utils;
+using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Random;
 

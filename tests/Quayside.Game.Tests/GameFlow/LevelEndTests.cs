@@ -1,4 +1,4 @@
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 
 namespace Quayside.Game.Tests.GameFlow;
 

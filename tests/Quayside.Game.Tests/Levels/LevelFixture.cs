@@ -1,4 +1,4 @@
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;

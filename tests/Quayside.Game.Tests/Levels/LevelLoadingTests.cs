@@ -1,6 +1,6 @@
 using System.Globalization;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
 using Quayside.Platform.Diagnostics;
 

@@ -1,5 +1,5 @@
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;

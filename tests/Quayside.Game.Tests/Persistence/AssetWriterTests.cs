@@ -1,4 +1,4 @@
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 
 namespace Quayside.Game.Tests.Persistence;
 

@@ -1,4 +1,4 @@
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Storage;
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 
 namespace Quayside.Game.Tests.Persistence;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 
 namespace Quayside.Game.Tests.Persistence;
 

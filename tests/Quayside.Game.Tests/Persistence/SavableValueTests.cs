@@ -1,5 +1,5 @@
 using System.Formats.Nrbf;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Tests.Persistence;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 using Quayside.Platform.Storage;
 
 namespace Quayside.Game.Tests.Persistence;

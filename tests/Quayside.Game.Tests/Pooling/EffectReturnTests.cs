@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 
 namespace Quayside.Game.Tests.Pooling;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Assets;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 

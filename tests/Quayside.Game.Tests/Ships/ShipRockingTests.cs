@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Game.Port.Ships;
 using Quayside.Game.Templates;
 using Quayside.Platform.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quayside.Game.Data;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Game.Port.Ships;
 using Quayside.Game.Templates;

@@ -1,8 +1,8 @@
-using Quayside.Game.Audio;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Persistence;
 using Quayside.Game.Showcase;
 using Quayside.Game.Tests.Audio;
 using Quayside.Game.Tests.Diagnostics;

@@ -1,4 +1,4 @@
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Game.Showcase;
 using Quayside.Platform.App;
 using ShowcaseStarter = Quayside.Game.Showcase.Showcase;

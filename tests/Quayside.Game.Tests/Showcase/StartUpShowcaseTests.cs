@@ -1,5 +1,5 @@
 using Quayside.Game.Shell.UI.Lobby;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Tests.Showcase;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Character;
-using Quayside.Game.Shell.UI.Floating;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Floating;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Game.Showcase;
 
 namespace Quayside.Game.Tests.Showcase;

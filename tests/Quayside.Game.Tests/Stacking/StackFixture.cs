@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Framework.Tasks;
 
 namespace Quayside.Game.Tests.Tasks;
 

@@ -1,5 +1,5 @@
 using Quayside.Game.Tests.Diagnostics;
-using DelayedTasks = Quayside.Game.Framework.Tasks.Tasks;
+using DelayedTasks = Quayside.Shell.Framework.Tasks.Tasks;
 
 namespace Quayside.Game.Tests.Tasks;
 

@@ -1,4 +1,4 @@
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Framework.Tasks;
 
 namespace Quayside.Game.Tests.Tasks;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Game.Tests.Floating;
 using Quayside.Platform.App;
 using Quayside.Platform.Input;

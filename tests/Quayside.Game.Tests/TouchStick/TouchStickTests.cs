@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.Input;
 
 namespace Quayside.Game.Tests.TouchStick;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Templates;
 

@@ -1,8 +1,8 @@
-using Quayside.Game.Framework;
-using Quayside.Game.Persistence;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Persistence;
 using Quayside.Game.Scenes;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Transition;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;

@@ -1,5 +1,5 @@
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
 
 namespace Quayside.Game.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.UI;
 
 namespace Quayside.Game.Tests.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.UI.Common;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;

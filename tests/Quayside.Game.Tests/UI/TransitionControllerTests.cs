@@ -1,5 +1,5 @@
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Assets;
 using Quayside.Platform.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Audio;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Transition;
+using Quayside.Shell.Audio;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Input;
 using Quayside.Platform.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Audio;
-using Quayside.Game.Framework;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Scenes;
 

@@ -1,4 +1,4 @@
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Time;

@@ -1,9 +1,9 @@
 using Quayside.Platform.Time;
 using System.Numerics;
-using Quayside.Game.Audio;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;

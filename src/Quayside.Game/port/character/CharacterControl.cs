@@ -1,9 +1,9 @@
 using Quayside.Platform.Time;
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Utils;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Utils;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Scenes;

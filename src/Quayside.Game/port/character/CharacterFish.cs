@@ -1,11 +1,11 @@
 using System.Numerics;
-using Quayside.Game.Audio;
-using Quayside.Game.Framework;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Framework;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Audio;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Audio;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Port.Ships;
 using Quayside.Platform.Assets;

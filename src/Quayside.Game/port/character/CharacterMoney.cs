@@ -1,9 +1,9 @@
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Economy;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Rendering;

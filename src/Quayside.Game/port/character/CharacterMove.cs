@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Navigation;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;

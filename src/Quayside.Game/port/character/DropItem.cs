@@ -1,7 +1,7 @@
 using Quayside.Platform.Time;
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Random;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;

@@ -1,7 +1,7 @@
 using Quayside.Platform.Time;
 using System.Collections;
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Game.Port.Ships;

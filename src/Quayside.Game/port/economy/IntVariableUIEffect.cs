@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Data;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;

@@ -1,4 +1,4 @@
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 

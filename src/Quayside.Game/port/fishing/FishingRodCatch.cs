@@ -1,10 +1,10 @@
 using Quayside.Platform.Time;
 using System.Numerics;
-using Quayside.Game.Audio;
+using Quayside.Shell.Audio;
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Floating;
 
 namespace Quayside.Game.Port.Fishing;
 

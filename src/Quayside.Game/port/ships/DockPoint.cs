@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
+using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Paths;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Floating;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Port.Ships;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quayside.Game.Data;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 

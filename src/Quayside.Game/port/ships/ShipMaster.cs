@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework.Utils;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Framework.Utils;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Assets;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Framework;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Paths;
 using Quayside.Platform.Scenes;

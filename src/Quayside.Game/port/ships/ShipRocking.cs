@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Utils;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;

@@ -1,5 +1,5 @@
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Pooling;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;

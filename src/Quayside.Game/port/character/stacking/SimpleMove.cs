@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
 using Quayside.Platform.Assets;
 
 namespace Quayside.Game.Port.Character.Stacking;

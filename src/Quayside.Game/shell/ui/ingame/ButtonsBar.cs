@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 

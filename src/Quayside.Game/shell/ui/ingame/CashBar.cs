@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 

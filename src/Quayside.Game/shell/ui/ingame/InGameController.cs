@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quayside.Game.Diagnostics;
-using Quayside.Game.Framework;
+using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Shell.UI.Common;
-using Quayside.Game.Shell.UI.Floating;
-using Quayside.Game.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.Floating;
+using Quayside.Shell.UI.TouchStick;
 using GameBootstrap = Quayside.Game.GameFlow.Game;
 
 namespace Quayside.Game.Shell.UI.InGame;

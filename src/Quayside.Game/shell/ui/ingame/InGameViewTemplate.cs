@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;

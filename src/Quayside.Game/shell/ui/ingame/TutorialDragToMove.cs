@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Shell.UI.InGame;

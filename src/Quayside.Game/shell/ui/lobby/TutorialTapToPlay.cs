@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quayside.Game.Framework;
-using Quayside.Game.Framework.Tasks;
-using Quayside.Game.Shell.UI.Common;
+using Quayside.Shell.Framework;
+using Quayside.Shell.Framework.Tasks;
+using Quayside.Shell.UI.Common;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;

@@ -1,8 +1,0 @@
-namespace Quayside.Game.Framework;
-
-/// <summary>A change requested while a list was locked, replayed when it unlocks.</summary>
-public enum PendingChange
-{
-    Add = 0,
-    Remove = 1,
-}

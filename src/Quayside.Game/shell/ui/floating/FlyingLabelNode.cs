@@ -1,8 +1,0 @@
-using Quayside.Game.Framework;
-
-namespace Quayside.Game.Shell.UI.Floating;
-
-/// <summary>The engine's node of an entity that carries a <see cref="FlyingLabel"/>: the labels on screen.</summary>
-public sealed class FlyingLabelNode : KoruNode<FlyingLabel>
-{
-}

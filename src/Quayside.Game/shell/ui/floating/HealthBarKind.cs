@@ -1,8 +1,0 @@
-namespace Quayside.Game.Shell.UI.Floating;
-
-/// <summary>Whose health a bar shows; only a player's bar blinks when low.</summary>
-public enum HealthBarKind
-{
-    Player = 0,
-    Enemy = 1,
-}

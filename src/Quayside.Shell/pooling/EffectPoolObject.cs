@@ -1,0 +1,58 @@
+using Quayside.Platform.Time;
+using Quayside.Shell.Framework;
+
+namespace Quayside.Shell.Pooling;
+
+/// <summary>
+/// A pooled effect: on creation it measures the longest of its particle systems; each time it is
+/// enabled and the effect does not loop, it hands itself back after that many scaled seconds. The
+/// wait is a timer checked in the effect's update, so a play allocates nothing: it is due in the
+/// first frame after the one that enabled it whose scaled time has reached the enabling time plus
+/// <see cref="_duration"/>; disabling or resetting the effect cancels it, and each enabling starts
+/// a fresh one.
+/// </summary>
+public class EffectPoolObject : BasePoolObject
+{
+    [Inject] protected AsyncPooler? _asyncPooler = null;
+
+    /// <summary>Seconds the effect plays; the longest duration of its particle systems.</summary>
+    public float _duration;
+
+    /// <summary>Whether the effect hands itself back after <see cref="_duration"/>.</summary>
+    public bool _autoDestroy;
+
+    /// <summary>Reads the particle systems' durations and looping; set by whoever knows the effect's emitters.</summary>
+    public static Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles { get; set; }
+
+    private SecondsTimer _returnWait;
+
+    protected override void OnCreate()
+    {
+        KoruInject.Inject(this);
+        if (MeasureParticles != null)
+        {
+            var (duration, loops) = MeasureParticles(this);
+            _duration = duration;
+            _autoDestroy = !loops;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_autoDestroy) _returnWait.Start(Runtime.Clock, _duration);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_returnWait.TryFire(Runtime.Clock)) OnObjectReset();
+    }
+
+    protected override void OnDisable() => _returnWait.Stop();
+
+    public override void OnObjectReset()
+    {
+        _returnWait.Stop();
+        base.OnObjectReset();
+        _asyncPooler?.ReturnToThePool(this);
+    }
+}
