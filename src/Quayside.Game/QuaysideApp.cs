@@ -1,10 +1,12 @@
 using System.Globalization;
 using Quayside.Game.Autoplay;
+using Quayside.Shell;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
 using Quayside.Game.Scenes;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
+using Quayside.Platform.Modules;
 using Quayside.Platform.Random;
 using Quayside.Platform.Storage;
 
@@ -17,8 +19,12 @@ namespace Quayside.Game;
 /// </summary>
 public static class QuaysideApp
 {
-    /// <summary>The preference store of the running game.</summary>
-    public static IPreferenceStore? Store { get; private set; }
+    /// <summary>The preference store of the game booted on <paramref name="runtime"/>, or null when none was.</summary>
+    public static IPreferenceStore? StoreOf(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetModule<IPreferenceStore>();
+    }
 
     /// <summary>Builds and starts the main scene on <paramref name="runtime"/>; call once per runtime.</summary>
     public static void Boot(Runtime runtime, LaunchOptions options) => Boot(runtime, options, new FilePreferenceStore(options.DataDirectory));
@@ -30,10 +36,11 @@ public static class QuaysideApp
     /// </summary>
     public static void Boot(Runtime runtime, LaunchOptions options, IPreferenceStore store)
     {
-        Store = store;
+        GameContext.Install(runtime);
+        runtime.MakeCurrent();
+        runtime.SetModule(store);
         PrefsStore.Use(store);
-        KoruTime.Use(runtime.Clock);
-        if (options.Seed.HasValue) UniformRandom.Shared.Reseed(options.Seed.Value);
+        if (options.Seed.HasValue) runtime.Random.Reseed(options.Seed.Value);
         EngineModules.InstallAll(runtime);
         var assets = runtime.Module<AssetDatabase>();
         if (options.ContentDirectory != null) assets.ContentDirectory = options.ContentDirectory;

@@ -1,3 +1,3 @@
-// The game's framework keeps process-wide state (the system engine, the injector, the log, the
-// preference store), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's runtime carries its own game context (see TestGame), so the tests run in parallel.
+// A test whose class sets up no runtime of its own gets a fresh one, current for that test alone.
+[assembly: Quayside.Game.Tests.FreshGame]

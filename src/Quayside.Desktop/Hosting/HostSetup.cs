@@ -30,7 +30,7 @@ internal static class HostSetup
         RenderWorld.Install(runtime);
         AudioSystem.Install(runtime);
 
-        if (options.Seed is int seed) UniformRandom.Shared.Reseed(seed);
+        if (options.Seed is int seed) runtime.Random.Reseed(seed);
         string scene = options.Gallery ? "gallery" : options.Stress ? "stress scene" : options.Scenario != null ? $"game in the showcase '{options.Scenario}'" : "game";
         EngineLog.Info($"host: {(headless ? "headless" : "window")} run of the {scene}; content from {content ?? "(no content folder found)"}");
 

@@ -15,7 +15,7 @@ internal static class OrderlyExit
     {
         services.App.RaiseQuitting();
         runtime.NotifyQuit();
-        try { QuaysideApp.Store?.Flush(); }
+        try { QuaysideApp.StoreOf(runtime)?.Flush(); }
         catch (IOException e) { EngineLog.Error($"saving progress at exit failed: {e.Message}"); }
     }
 }

@@ -1,3 +1,4 @@
+using Quayside.Shell;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 
@@ -9,14 +10,12 @@ namespace Quayside.Game.GameFlow;
 /// </summary>
 /// <remarks>
 /// Lifecycle: <see cref="_references"/> is filled when the scene is built; on creation the
-/// component publishes a copy of that list for the whole run (a later <see cref="Settings"/>
-/// replaces it). Before any <see cref="Settings"/> was created every look-up yields null. A look-up
+/// component publishes a copy of that list for the whole run on its runtime's game context (a later
+/// <see cref="Settings"/> replaces it); <see cref="GetReference{T}"/> reads the current game's. Before any <see cref="Settings"/> was created every look-up yields null. A look-up
 /// walks the list (a handful of entries) and allocates nothing. Main thread only.
 /// </remarks>
 public sealed class Settings : Component
 {
-    private static List<DataAsset>? references;
-
     /// <summary>The settings data assets of the scene, in look-up order.</summary>
     public List<DataAsset> _references = new();
 
@@ -27,7 +26,7 @@ public sealed class Settings : Component
     /// </summary>
     public static T? GetReference<T>() where T : DataAsset
     {
-        var list = references;
+        var list = GameContext.Find()?.State<Published>().References;
         if (list == null) return null;
         for (int i = 0; i < list.Count; i++)
         {
@@ -37,8 +36,12 @@ public sealed class Settings : Component
         return null;
     }
 
-    protected override void OnCreate() => references = new List<DataAsset>(_references);
+    protected override void OnCreate() =>
+        GameContext.Install(Runtime).State<Published>().References = new List<DataAsset>(_references);
 
-    /// <summary>Forgets the published assets.</summary>
-    internal static void ResetForTests() => references = null;
+    /// <summary>The settings' part of a game context: the published list.</summary>
+    internal sealed class Published
+    {
+        public List<DataAsset>? References;
+    }
 }

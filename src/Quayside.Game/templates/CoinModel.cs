@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using System.Numerics;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
@@ -34,10 +35,8 @@ public static class CoinModel
     /// <summary>Colour of the raised emblems.</summary>
     public static readonly Color PaleGold = new(1f, 0.87f, 0.38f);
 
-    private static Mesh? _mesh;
-
-    /// <summary>The shared mesh (read-only), built on first use.</summary>
-    public static Mesh Mesh => _mesh ??= Build();
+    /// <summary>The mesh that the copies on <paramref name="aRuntime"/> share (read-only), built on first use.</summary>
+    public static Mesh Mesh(Runtime aRuntime) => MeshCache.Of(aRuntime).Get("Coin", Build);
 
     private static Mesh Build()
     {

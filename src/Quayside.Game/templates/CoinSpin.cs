@@ -36,7 +36,7 @@ public sealed class CoinSpin : Component
 
     protected override void OnUpdate()
     {
-        _time += KoruTime.DeltaTime;
+        _time += Runtime.Clock.DeltaTime;
         Apply();
     }
 

@@ -67,7 +67,7 @@ public static class CoinTemplate
         model.Transform.LocalPosition = new Vector3(0f, MODEL_HEIGHT, 0f);
         model.AddComponent<CoinSpin>();
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = CoinModel.Mesh;
+        renderer.Mesh = CoinModel.Mesh(world.Runtime);
         renderer.Material = Gold;
         return root;
     }

@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using System.Numerics;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
@@ -17,7 +18,6 @@ namespace Quayside.Game.Templates;
 /// </remarks>
 public static class ShipModel
 {
-    private static readonly Dictionary<string, Mesh> Meshes = new();
 
     // Hull stations from the stern: position along the length (share of it from the middle),
     // half-width (share of half the beam) and sheer (rise of the deck edge, metres).
@@ -32,18 +32,11 @@ public static class ShipModel
     // Rake of the stem: how far aft of the bow tip each band's point lies.
     private static readonly float[] StemRake = { 0f, 0.05f, 0.35f, 0.6f, 0.9f };
 
-    /// <summary>The shared mesh of <paramref name="aLook"/>; built on first use.</summary>
-    public static Mesh Get(ShipLook aLook)
+    /// <summary>The mesh of <paramref name="aLook"/> that the ships of <paramref name="aRuntime"/> share (read-only); built on first use.</summary>
+    public static Mesh Get(ShipLook aLook, Runtime aRuntime)
     {
         ArgumentNullException.ThrowIfNull(aLook);
-        lock (Meshes)
-        {
-            if (Meshes.TryGetValue(aLook.Kind, out var mesh)) return mesh;
-            mesh = Build(aLook);
-            mesh.MakeReadOnly();
-            Meshes[aLook.Kind] = mesh;
-            return mesh;
-        }
+        return MeshCache.Of(aRuntime).Get("Ship_" + aLook.Kind, () => Build(aLook));
     }
 
     /// <summary>Builds a new mesh of <paramref name="aLook"/> (not cached).</summary>

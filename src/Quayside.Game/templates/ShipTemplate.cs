@@ -58,7 +58,7 @@ public static class ShipTemplate
 
         var model = aWorld.CreateObject("Model", root.Transform);
         var hull = aWorld.CreateObject("Hull", model.Transform).AddComponent<MeshRenderer>();
-        hull.Mesh = ShipModel.Get(aLook);
+        hull.Mesh = ShipModel.Get(aLook, aWorld.Runtime);
         hull.Material = Paint;
 
         var hold = aWorld.CreateObject("Hold", model.Transform);

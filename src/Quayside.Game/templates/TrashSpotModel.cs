@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using System.Numerics;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
@@ -34,10 +35,8 @@ public static class TrashSpotModel
     /// <summary>Colour of the burnt ground round the drum.</summary>
     public static readonly Color Scorch = new(0.16f, 0.14f, 0.13f);
 
-    private static Mesh? _mesh;
-
-    /// <summary>The shared mesh (read-only), built on first use.</summary>
-    public static Mesh Mesh => _mesh ??= Build();
+    /// <summary>The mesh that the copies on <paramref name="aRuntime"/> share (read-only), built on first use.</summary>
+    public static Mesh Mesh(Runtime aRuntime) => MeshCache.Of(aRuntime).Get("TrashSpot", Build);
 
     private static Mesh Build()
     {

@@ -54,7 +54,7 @@ public static class TrashSpotTemplate
         var barrel = world.CreateObject("Barrel", root.Transform);
         barrel.Layer = TrashSpot.LAYER;
         var renderer = barrel.AddComponent<MeshRenderer>();
-        renderer.Mesh = TrashSpotModel.Mesh;
+        renderer.Mesh = TrashSpotModel.Mesh(world.Runtime);
         renderer.Material = Metal;
 
         var top = new Vector3(0f, TrashSpotModel.DRUM_HEIGHT, 0f);

@@ -1,3 +1,4 @@
+using Quayside.Platform.Random;
 using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tasks;
@@ -50,6 +51,12 @@ public sealed class Runtime
     }
 
     public Clock Clock { get; }
+
+    /// <summary>
+    /// The runtime's own seedable random source, which the engine and the game draw from; it starts
+    /// with a seed taken from the system, and a host or a test reseeds it for a repeatable run.
+    /// </summary>
+    public UniformRandom Random { get; } = new(System.Random.Shared.Next(int.MinValue, int.MaxValue));
     public World World { get; }
     public RoutineScheduler Routines { get; }
 

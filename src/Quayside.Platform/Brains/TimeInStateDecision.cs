@@ -5,7 +5,7 @@ namespace Quayside.Platform.Brains;
 /// <summary>
 /// Standard decision: yes once the brain has been in its current state for a time drawn
 /// uniformly between <see cref="Min"/> and <see cref="Max"/> seconds (from
-/// <see cref="UniformRandom.Shared"/>) each time the state is entered.
+/// the runtime's random source) each time the state is entered.
 /// </summary>
 public sealed class TimeInStateDecision : IBrainDecision
 {
@@ -22,7 +22,7 @@ public sealed class TimeInStateDecision : IBrainDecision
     /// <summary>The wait drawn on the latest entry.</summary>
     public float Duration { get; private set; }
 
-    public void OnEnter(Brain brain) => Duration = Min == Max ? Min : UniformRandom.Shared.NextFloat(Min, Max);
+    public void OnEnter(Brain brain) => Duration = Min == Max ? Min : brain.Runtime.Random.NextFloat(Min, Max);
 
     public bool Decide(Brain brain) => brain.TimeInState >= Duration;
 }

@@ -22,9 +22,8 @@ public sealed class UniformRandom
     }
 
     /// <summary>
-    /// The instance the runtime and the game draw from. It starts with a seed taken from the system at
-    /// start-up; a test reseeds it (<c>UniformRandom.Shared.Reseed(…)</c>) or replaces it to get a
-    /// repeatable run.
+    /// A process-wide instance for code that has no runtime (a runtime draws from its own
+    /// <c>Runtime.Random</c>). It starts with a seed taken from the system at start-up.
     /// </summary>
     public static UniformRandom Shared
     {

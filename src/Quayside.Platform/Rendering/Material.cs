@@ -1,5 +1,4 @@
 using Quayside.Platform.Mathematics;
-using Quayside.Platform.Tweens;
 
 namespace Quayside.Platform.Rendering;
 

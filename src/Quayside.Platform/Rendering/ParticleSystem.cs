@@ -13,7 +13,7 @@ namespace Quayside.Platform.Rendering;
 /// </summary>
 /// <remarks>
 /// Lifecycle: <see cref="Install"/> once per runtime (emitters install it on creation); it stays
-/// for the runtime's life. Its random source is seeded from <see cref="UniformRandom.Shared"/> at
+/// for the runtime's life. Its random source is seeded from the runtime's random source at
 /// install, so a seeded run repeats its particles, and effects never shift the game's own random
 /// sequence.
 /// </remarks>
@@ -27,7 +27,7 @@ public sealed class ParticleSystem : IFrameStage
     private ParticleSystem(Runtime runtime)
     {
         _runtime = runtime;
-        Random = new UniformRandom(UniformRandom.Shared.NextInt(int.MinValue, int.MaxValue));
+        Random = new UniformRandom(runtime.Random.NextInt(int.MinValue, int.MaxValue));
         Emitters = new TrackedList<ParticleEmitter>(static e => e.SystemSlot, static (e, s) => e.SystemSlot = s);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
-using Quayside.Platform.Tweens;
 
 namespace Quayside.Platform.UI;
 

@@ -22,6 +22,6 @@ public sealed class PlayRandomSound : Component
     public int Play()
     {
         if (soundNames.Length == 0) return -1;
-        return _soundManager.PlayAudioClip(soundNames[UniformRandom.Shared.NextInt(0, soundNames.Length)], 1f, fadeMusic);
+        return _soundManager.PlayAudioClip(soundNames[Runtime.Random.NextInt(0, soundNames.Length)], 1f, fadeMusic);
     }
 }

@@ -78,17 +78,17 @@ public sealed class SceneMusic : Component
             ADebug.Warning("SceneMusic: Next music track not found", this);
             return;
         }
-        string next = _candidates[UniformRandom.Shared.NextInt(0, _candidates.Count)];
+        string next = _candidates[Runtime.Random.NextInt(0, _candidates.Count)];
         _lastClipName = next;
         _soundManager.PlayMusicClip(next, aFade, true, 1f);
     }
 
     /// <summary>For i from 0 to n − 2, swaps element i with a uniformly chosen element in [i, n).</summary>
-    private static void Shuffle(string[] aItems)
+    private void Shuffle(string[] aItems)
     {
         for (int i = 0; i < aItems.Length - 1; i++)
         {
-            int j = UniformRandom.Shared.NextInt(i, aItems.Length);
+            int j = Runtime.Random.NextInt(i, aItems.Length);
             (aItems[i], aItems[j]) = (aItems[j], aItems[i]);
         }
     }

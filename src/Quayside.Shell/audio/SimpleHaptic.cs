@@ -7,21 +7,18 @@ namespace Quayside.Shell.Audio;
 /// player's vibration switch. Lifecycle: the settings record is loaded on the first call and
 /// re-read into the same record on every later call, so the settings screen's switch takes effect
 /// at once; <see cref="Backend"/> starts as a <see cref="LoggingHapticsBackend"/> and a host may
-/// replace it. Main thread only.
+/// replace it. Both are kept by the current <see cref="GameContext"/>. Main thread only.
 /// </summary>
 public static class SimpleHaptic
 {
-    private static SaveBox? _saveBox;
-    private static IHapticsBackend _backend = new LoggingHapticsBackend();
-
     /// <summary>Where vibrations go.</summary>
     public static IHapticsBackend Backend
     {
-        get => _backend;
+        get => Current.Backend;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            _backend = value;
+            Current.Backend = value;
         }
     }
 
@@ -32,11 +29,12 @@ public static class SimpleHaptic
     /// </summary>
     public static void Vibrate(VibrateType aType)
     {
-        _saveBox = SaveBoxLoader.Load(_saveBox);
-        if (!_saveBox.enableVibro) return;
+        var state = Current;
+        state.SaveBox = SaveBoxLoader.Load(state.SaveBox);
+        if (!state.SaveBox.enableVibro) return;
         var pattern = GetHapticType(aType);
         if (pattern == HapticType.None) return;
-        _backend.Play(pattern);
+        state.Backend.Play(pattern);
     }
 
     /// <summary><see cref="VibrateType.Soft"/> and <see cref="VibrateType.Medium"/> → soft impact, <see cref="VibrateType.Heavy"/> → success, <see cref="VibrateType.Strong"/> → failure, anything else → none.</summary>
@@ -48,10 +46,12 @@ public static class SimpleHaptic
         _ => HapticType.None,
     };
 
-    /// <summary>Forgets the record and goes back to a fresh logging backend.</summary>
-    internal static void ResetForTests()
+    private static State Current => GameContext.Current.State<State>();
+
+    /// <summary>The haptics' part of a game context: the settings record and the backend.</summary>
+    internal sealed class State
     {
-        _saveBox = null;
-        _backend = new LoggingHapticsBackend();
+        public SaveBox? SaveBox;
+        public IHapticsBackend Backend = new LoggingHapticsBackend();
     }
 }

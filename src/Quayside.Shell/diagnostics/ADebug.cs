@@ -13,11 +13,12 @@ namespace Quayside.Shell.Diagnostics;
 /// <see cref="LogLevel.Error"/>.
 /// </summary>
 /// <remarks>
-/// Lifecycle: the static state comes up on first use with <see cref="Verbosity"/> and
-/// <see cref="EditorVerbosity"/> at <see cref="Diagnostics.Verbosity.Normal"/>, logging enabled and no
-/// stripping; the bootstrap then sets <see cref="Verbosity"/> and <see cref="StripHtmlTags"/> once
-/// when it first becomes active. One shared builder composes every message, so the log is for the
-/// main thread only. A dropped message costs the filter test and builds no text. The context
+/// Lifecycle: the settings belong to the current <see cref="GameContext"/> and come up with it with
+/// <see cref="Verbosity"/> and <see cref="EditorVerbosity"/> at <see cref="Diagnostics.Verbosity.Normal"/>,
+/// logging enabled and no stripping; the bootstrap then sets <see cref="Verbosity"/> and
+/// <see cref="StripHtmlTags"/> once when it first becomes active. Outside of any game (no current
+/// runtime) messages pass with those first settings, and setting them is an error. One builder per
+/// game composes every message, so the log is for the main thread only. A dropped message costs the filter test and builds no text. The context
 /// argument of every operation is accepted for call sites that have one; the engine log has no
 /// context slot, so it is not forwarded.
 /// </remarks>
@@ -35,19 +36,39 @@ public static partial class ADebug
     private const int ImportanceHigh = 0;
     private const int ImportanceNormal = 1;
 
-    private static readonly StringBuilder _stringBuilder = new(256);
-
     /// <summary>Filter for game messages. Starts at <see cref="Diagnostics.Verbosity.Normal"/>.</summary>
-    public static Verbosity Verbosity { get; set; } = Verbosity.Normal;
+    public static Verbosity Verbosity
+    {
+        get => Read.Verbosity;
+        set => Write.Verbosity = value;
+    }
 
     /// <summary>Filter for editor messages (<see cref="Editor"/>). Starts at <see cref="Diagnostics.Verbosity.Normal"/>.</summary>
-    public static Verbosity EditorVerbosity { get; set; } = Verbosity.Normal;
+    public static Verbosity EditorVerbosity
+    {
+        get => Read.EditorVerbosity;
+        set => Write.EditorVerbosity = value;
+    }
 
     /// <summary>When false nothing is logged at all, forced messages and assertions included.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled
+    {
+        get => Read.Enabled;
+        set => Write.Enabled = value;
+    }
 
     /// <summary>When true every markup tag ("&lt;...&gt;") is removed from the text before it is written, the message's own tags included.</summary>
-    public static bool StripHtmlTags { get; set; }
+    public static bool StripHtmlTags
+    {
+        get => Read.StripHtmlTags;
+        set => Write.StripHtmlTags = value;
+    }
+
+    /// <summary>The current game's log settings, or first settings when no game is current.</summary>
+    private static State Read => GameContext.Find()?.State<State>() ?? new State();
+
+    /// <summary>The current game's log settings; an error outside of a game.</summary>
+    private static State Write => GameContext.Current.State<State>();
 
     /// <summary>Writes a normal message unless filtered out; an optional hex colour ("#RRGGBB" or "RRGGBB") tints it.</summary>
     public static void Log(object? aMessage, object? aSender = null, object? aContext = null, string? aHexColor = null) =>
@@ -77,7 +98,7 @@ public static partial class ADebug
     public static void Assert(bool aCondition, object? aMessage, object? aSender = null, object? aContext = null, bool aBreak = false)
     {
         if (!aCondition || !Enabled) return;
-        var sb = _stringBuilder;
+        var sb = Read.Builder;
         sb.Clear();
         if (aSender != null)
         {
@@ -101,7 +122,7 @@ public static partial class ADebug
             return LogResult.Dropped;
         }
 
-        var sb = _stringBuilder;
+        var sb = Read.Builder;
         sb.Clear();
 
         if (aImportance == ImportanceHigh || aImportance == ImportanceNormal)
@@ -144,16 +165,6 @@ public static partial class ADebug
 
     /// <summary>Removes every markup tag ("&lt;" up to the next "&gt;") from <paramref name="aText"/>.</summary>
     public static string StripTags(string aText) => TagRegex().Replace(aText, string.Empty);
-
-    /// <summary>Restores the first-use state: both filters <see cref="Diagnostics.Verbosity.Normal"/>, enabled, no stripping.</summary>
-    internal static void ResetForTests()
-    {
-        Verbosity = Verbosity.Normal;
-        EditorVerbosity = Verbosity.Normal;
-        Enabled = true;
-        StripHtmlTags = false;
-        _stringBuilder.Clear();
-    }
 
     private static bool Passes(Verbosity aFilter, LogKind aKind, bool aIsVerbose, bool aForce)
     {
@@ -203,4 +214,14 @@ public static partial class ADebug
 
     [GeneratedRegex("<[^>]*>", RegexOptions.Multiline)]
     private static partial Regex TagRegex();
+
+    /// <summary>The debug log's part of a game context: its filters and the builder that composes messages.</summary>
+    internal sealed class State
+    {
+        public Verbosity Verbosity = Verbosity.Normal;
+        public Verbosity EditorVerbosity = Verbosity.Normal;
+        public bool Enabled = true;
+        public bool StripHtmlTags;
+        public readonly StringBuilder Builder = new(256);
+    }
 }

@@ -1,8 +1,11 @@
+using Quayside.Platform.Time;
+
 namespace Quayside.Shell.Framework;
 
 /// <summary>
 /// One callback waiting for a delay in scaled frame time. It fires in the first frame in which the
-/// frame times passed to <see cref="Update"/> add up to its delay, once, and is then done.
+/// frame times passed to <see cref="Update"/> add up to its delay (within the timed waits' shared
+/// <see cref="SecondsTimer.Tolerance"/>, so five frames of 0.1 s reach 0.5 s), once, and is then done.
 /// </summary>
 /// <remarks>
 /// Lifecycle: created by <see cref="KoruDelayed.Call(float, Action)"/> and added to the delayed-call
@@ -45,7 +48,7 @@ public class DelayedCall
     {
         if (IsDone) return true;
         Delay -= aDeltaTime;
-        if (Delay > 0f && !_killed) return false;
+        if (Delay > SecondsTimer.Tolerance && !_killed) return false;
         IsDone = true;
         if (_killed) Forget();
         else Fire();

@@ -4,23 +4,17 @@ namespace Quayside.Shell.Framework;
 /// One-shot callbacks after a delay in scaled frame time. The first call creates the delayed-call
 /// scenario and adds it to the engine's root at priority -1; calls fire during
 /// <see cref="KoruEngine.Execute"/> in the first frame whose frame times add up to their delay.
+/// The scenario belongs to the current <see cref="GameContext"/>.
 /// </summary>
 public static class KoruDelayed
 {
-    private static bool _isInitialized;
-    private static KoruDelayedCallScenario? _scenario;
-
     /// <summary>The delayed-call scenario, created and added to the engine on first use.</summary>
     public static KoruDelayedCallScenario Scenario
     {
         get
         {
-            if (!_isInitialized || _scenario == null)
-            {
-                _scenario = KoruEngine.Add<KoruDelayedCallScenario>(-1);
-                _isInitialized = true;
-            }
-            return _scenario;
+            var state = GameContext.Current.State<State>();
+            return state.Scenario ??= KoruEngine.Add<KoruDelayedCallScenario>(-1);
         }
     }
 
@@ -80,13 +74,12 @@ public static class KoruDelayed
     /// <summary>Takes a call out of the scenario (after the current walk when one is running); nothing when the scenario was never created.</summary>
     internal static void Remove(DelayedCall aCall)
     {
-        if (_isInitialized && _scenario != null) _scenario.Remove(aCall);
+        GameContext.Find()?.State<State>().Scenario?.Remove(aCall);
     }
 
-    /// <summary>Forgets the scenario, so the next call creates a new one.</summary>
-    internal static void ResetForTests()
+    /// <summary>The delayed calls' part of a game context.</summary>
+    internal sealed class State
     {
-        _isInitialized = false;
-        _scenario = null;
+        public KoruDelayedCallScenario? Scenario;
     }
 }

@@ -54,7 +54,7 @@ public class KoruDelayedCallScenario : KoruScenario
         _lockCount++;
         try
         {
-            float deltaTime = KoruTime.DeltaTime;
+            float deltaTime = GameContext.Current.Clock.DeltaTime;
             for (int i = calls.Count - 1; i >= 0; i--)
             {
                 if (i >= calls.Count) continue;

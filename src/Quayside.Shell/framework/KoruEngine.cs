@@ -1,248 +1,103 @@
-using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Scenes;
 
 namespace Quayside.Shell.Framework;
 
 /// <summary>
-/// The process-wide system engine: one root scenario named "Systems" that every phase call is
-/// passed to, and the registry of entities and of the families that watch them.
+/// The game's entry point to its system engine: every member forwards to the
+/// <see cref="SystemEngine"/> of the current <see cref="GameContext"/>, where the root scenario
+/// "Systems", the entities and the families live (see there for the lifecycle).
 /// </summary>
 /// <remarks>
-/// Lifecycle: comes up on first use with an enabled, empty root scenario, no entities and no
-/// families. The bootstrap adds the menu at priority 0 and then calls <see cref="Execute"/> every
-/// frame and <see cref="ExecuteFixed"/> every physics step; the level manager unregisters the
-/// level's entities and calls <see cref="Cleanup"/> when a level unloads, and registers the new
-/// level's entities and calls <see cref="Initialize"/> when a replacing level has loaded. Entity
-/// lookups by name search the world given to <see cref="UseWorld"/>. Main thread only.
+/// The bootstrap adds the menu at priority 0 and then calls <see cref="Execute"/> every frame and
+/// <see cref="ExecuteFixed"/> every physics step. Main thread only.
 /// </remarks>
 public static class KoruEngine
 {
-    private static readonly Dictionary<Type, IFamily> _families = new();
-    private static readonly List<KoruEntity> _entities = new();
-    private static readonly Action<KoruEntity, Type> _onComponentAdded = OnComponentAdded;
-    private static readonly Action<KoruEntity, Type> _onComponentRemoved = OnComponentRemoved;
-    private static KoruScenario _scenario = CreateRoot();
-    private static World? _world;
+    /// <summary>The system engine of the current game.</summary>
+    public static SystemEngine Current => GameContext.Current.State<SystemEngine>();
 
-    /// <summary>The root scenario. Replacing it drops every system of the old one from the engine's calls (their <see cref="ISystem.RemovedFromEngine"/> is not run).</summary>
+    /// <inheritdoc cref="SystemEngine.Scenario"/>
     public static KoruScenario Scenario
     {
-        get => _scenario;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            _scenario = value;
-        }
+        get => Current.Scenario;
+        set => Current.Scenario = value;
     }
 
-    /// <summary>The registered entities, in registration order.</summary>
-    public static IReadOnlyList<KoruEntity> Entities => _entities;
+    /// <inheritdoc cref="SystemEngine.Entities"/>
+    public static IReadOnlyList<KoruEntity> Entities => Current.Entities;
 
-    /// <summary>The world in which <see cref="AddEntitiesFromHierarchy(string)"/> and <see cref="RemoveEntitiesFromHierarchy(string)"/> look objects up by name; null until the bootstrap sets it.</summary>
-    public static World? World => _world;
+    /// <inheritdoc cref="SystemEngine.World"/>
+    public static World? World => Current.World;
 
-    /// <summary>Makes <paramref name="aWorld"/> the world searched by name lookups.</summary>
-    public static void UseWorld(World aWorld)
-    {
-        ArgumentNullException.ThrowIfNull(aWorld);
-        _world = aWorld;
-    }
+    /// <inheritdoc cref="SystemEngine.UseWorld"/>
+    public static void UseWorld(World aWorld) => Current.UseWorld(aWorld);
 
-    /// <summary>Creates a T and adds it to the root scenario; see <see cref="KoruBaseScenario.Add{T}"/>.</summary>
-    public static T Add<T>(int aPriority) where T : class, ISystem, new() => _scenario.Add<T>(aPriority);
+    /// <inheritdoc cref="SystemEngine.Add{T}(int)"/>
+    public static T Add<T>(int aPriority) where T : class, ISystem, new() => Current.Add<T>(aPriority);
 
-    /// <summary>Adds a system to the root scenario; see <see cref="KoruBaseScenario.Add(ISystem, int)"/>.</summary>
-    public static ISystem Add(ISystem aSystem, int aPriority) => _scenario.Add(aSystem, aPriority);
+    /// <inheritdoc cref="SystemEngine.Add(ISystem, int)"/>
+    public static ISystem Add(ISystem aSystem, int aPriority) => Current.Add(aSystem, aPriority);
 
-    /// <summary>Removes the root scenario's first T; see <see cref="KoruBaseScenario.Remove{T}"/>.</summary>
-    public static T? Remove<T>() where T : class => _scenario.Remove<T>();
+    /// <inheritdoc cref="SystemEngine.Remove{T}"/>
+    public static T? Remove<T>() where T : class => Current.Remove<T>();
 
-    /// <summary>Removes a system from the root scenario; see <see cref="KoruBaseScenario.Remove(ISystem)"/>.</summary>
-    public static ISystem Remove(ISystem aSystem) => _scenario.Remove(aSystem);
+    /// <inheritdoc cref="SystemEngine.Remove(ISystem)"/>
+    public static ISystem Remove(ISystem aSystem) => Current.Remove(aSystem);
 
-    /// <summary>The root scenario's first T (nested scenarios are not searched), or null.</summary>
-    public static T? Get<T>() where T : class => _scenario.Get<T>();
+    /// <inheritdoc cref="SystemEngine.Get{T}"/>
+    public static T? Get<T>() where T : class => Current.Get<T>();
 
-    /// <summary>Initialize phase of the root scenario.</summary>
-    public static void Initialize() => _scenario.Initialize();
+    /// <inheritdoc cref="SystemEngine.Initialize"/>
+    public static void Initialize() => Current.Initialize();
 
-    /// <summary>Deinitialize phase of the root scenario.</summary>
-    public static void Deinitialize() => _scenario.Deinitialize();
+    /// <inheritdoc cref="SystemEngine.Deinitialize"/>
+    public static void Deinitialize() => Current.Deinitialize();
 
-    /// <summary>Execute phase of the root scenario (once per frame); a system's exception propagates and ends the walk.</summary>
-    public static void Execute() => _scenario.Execute();
+    /// <inheritdoc cref="SystemEngine.Execute"/>
+    public static void Execute() => Current.Execute();
 
-    /// <summary>Fixed-step phase of the root scenario (once per physics step).</summary>
-    public static void ExecuteFixed() => _scenario.ExecuteFixed();
+    /// <inheritdoc cref="SystemEngine.ExecuteFixed"/>
+    public static void ExecuteFixed() => Current.ExecuteFixed();
 
-    /// <summary>Cleanup phase of the root scenario.</summary>
-    public static void Cleanup() => _scenario.Cleanup();
+    /// <inheritdoc cref="SystemEngine.Cleanup"/>
+    public static void Cleanup() => Current.Cleanup();
 
-    /// <summary>Disable phase of the root scenario; afterwards it skips execute, fixed and cleanup.</summary>
-    public static void Disable() => _scenario.Disable();
+    /// <inheritdoc cref="SystemEngine.Disable"/>
+    public static void Disable() => Current.Disable();
 
-    /// <summary>Enable phase of the root scenario.</summary>
-    public static void Enable() => _scenario.Enable();
+    /// <inheritdoc cref="SystemEngine.Enable"/>
+    public static void Enable() => Current.Enable();
 
-    /// <summary>Reset phase of the root scenario.</summary>
-    public static void Reset() => _scenario.Reset();
+    /// <inheritdoc cref="SystemEngine.Reset"/>
+    public static void Reset() => Current.Reset();
 
-    /// <summary>
-    /// Registers <paramref name="aEntity"/>: every family is offered it, the engine follows its
-    /// component changes, and it is marked registered. Registering an entity that is already
-    /// registered changes nothing.
-    /// </summary>
-    public static void AddEntity(KoruEntity aEntity)
-    {
-        ArgumentNullException.ThrowIfNull(aEntity);
-        if (_entities.Contains(aEntity)) return;
-        foreach (var family in _families.Values) family.EntityAdded(aEntity);
-        aEntity.EventComponentAdded += _onComponentAdded;
-        aEntity.EventComponentRemoved += _onComponentRemoved;
-        _entities.Add(aEntity);
-        aEntity.OnAddedToEngine();
-    }
+    /// <inheritdoc cref="SystemEngine.AddEntity(KoruEntity)"/>
+    public static void AddEntity(KoruEntity aEntity) => Current.AddEntity(aEntity);
 
-    /// <summary>
-    /// When the object is active itself and carries a <see cref="KoruEntity"/>, registers it and, with
-    /// <paramref name="aIncludeChildren"/>, does the same for its children recursively; an inactive
-    /// object or one without an entity ends the descent there.
-    /// </summary>
-    public static void AddEntity(Transform aTransform, bool aIncludeChildren)
-    {
-        ArgumentNullException.ThrowIfNull(aTransform);
-        var owner = aTransform.SceneObject;
-        if (!owner.ActiveSelf) return;
-        var entity = owner.GetComponent<KoruEntity>();
-        if (entity == null) return;
-        AddEntity(entity);
-        if (!aIncludeChildren) return;
-        for (int i = 0; i < aTransform.ChildCount; i++) AddEntity(aTransform.GetChild(i), true);
-    }
+    /// <inheritdoc cref="SystemEngine.AddEntity(Transform, bool)"/>
+    public static void AddEntity(Transform aTransform, bool aIncludeChildren) => Current.AddEntity(aTransform, aIncludeChildren);
 
-    /// <summary>As <see cref="AddEntity(Transform, bool)"/>, starting from the object's transform.</summary>
-    public static void AddEntity(SceneObject aObject, bool aIncludeChildren)
-    {
-        ArgumentNullException.ThrowIfNull(aObject);
-        AddEntity(aObject.Transform, aIncludeChildren);
-    }
+    /// <inheritdoc cref="SystemEngine.AddEntity(SceneObject, bool)"/>
+    public static void AddEntity(SceneObject aObject, bool aIncludeChildren) => Current.AddEntity(aObject, aIncludeChildren);
 
-    /// <summary>
-    /// Unregisters <paramref name="aEntity"/>: every family lets it go, the engine stops following
-    /// its components, and it is marked unregistered. An entity that is not registered is ignored.
-    /// </summary>
-    public static void RemoveEntity(KoruEntity aEntity)
-    {
-        ArgumentNullException.ThrowIfNull(aEntity);
-        if (!_entities.Remove(aEntity)) return;
-        foreach (var family in _families.Values) family.EntityRemoved(aEntity);
-        aEntity.EventComponentAdded -= _onComponentAdded;
-        aEntity.EventComponentRemoved -= _onComponentRemoved;
-        aEntity.OnRemovedFromEngine();
-    }
+    /// <inheritdoc cref="SystemEngine.RemoveEntity"/>
+    public static void RemoveEntity(KoruEntity aEntity) => Current.RemoveEntity(aEntity);
 
-    /// <summary>
-    /// Registers the entities below the active object named <paramref name="aTransformName"/> in
-    /// <see cref="World"/>; when there is none, asserts "Can't find `name` object on scene." and
-    /// registers nothing.
-    /// </summary>
-    public static void AddEntitiesFromHierarchy(string aTransformName)
-    {
-        var found = FindByName(aTransformName);
-        if (found != null) AddEntitiesFromHierarchy(found.Transform);
-    }
+    /// <inheritdoc cref="SystemEngine.AddEntitiesFromHierarchy(string)"/>
+    public static void AddEntitiesFromHierarchy(string aTransformName) => Current.AddEntitiesFromHierarchy(aTransformName);
 
-    /// <summary>
-    /// For each direct child in order: skipped with everything below it unless active itself;
-    /// otherwise its entity (if any) is registered and its children are walked the same way.
-    /// </summary>
-    public static void AddEntitiesFromHierarchy(Transform aParent)
-    {
-        ArgumentNullException.ThrowIfNull(aParent);
-        for (int i = 0; i < aParent.ChildCount; i++)
-        {
-            var child = aParent.GetChild(i);
-            if (!child.SceneObject.ActiveSelf) continue;
-            var entity = child.SceneObject.GetComponent<KoruEntity>();
-            if (entity != null) AddEntity(entity);
-            if (child.ChildCount > 0) AddEntitiesFromHierarchy(child);
-        }
-    }
+    /// <inheritdoc cref="SystemEngine.AddEntitiesFromHierarchy(Transform)"/>
+    public static void AddEntitiesFromHierarchy(Transform aParent) => Current.AddEntitiesFromHierarchy(aParent);
 
-    /// <summary>Mirror of <see cref="AddEntitiesFromHierarchy(string)"/>: unregisters.</summary>
-    public static void RemoveEntitiesFromHierarchy(string aTransformName)
-    {
-        var found = FindByName(aTransformName);
-        if (found != null) RemoveEntitiesFromHierarchy(found.Transform);
-    }
+    /// <inheritdoc cref="SystemEngine.RemoveEntitiesFromHierarchy(string)"/>
+    public static void RemoveEntitiesFromHierarchy(string aTransformName) => Current.RemoveEntitiesFromHierarchy(aTransformName);
 
-    /// <summary>Mirror of <see cref="AddEntitiesFromHierarchy(Transform)"/>: unregisters.</summary>
-    public static void RemoveEntitiesFromHierarchy(Transform aParent)
-    {
-        ArgumentNullException.ThrowIfNull(aParent);
-        for (int i = 0; i < aParent.ChildCount; i++)
-        {
-            var child = aParent.GetChild(i);
-            if (!child.SceneObject.ActiveSelf) continue;
-            var entity = child.SceneObject.GetComponent<KoruEntity>();
-            if (entity != null) RemoveEntity(entity);
-            if (child.ChildCount > 0) RemoveEntitiesFromHierarchy(child);
-        }
-    }
+    /// <inheritdoc cref="SystemEngine.RemoveEntitiesFromHierarchy(Transform)"/>
+    public static void RemoveEntitiesFromHierarchy(Transform aParent) => Current.RemoveEntitiesFromHierarchy(aParent);
 
-    /// <summary>
-    /// The live node list of <typeparamref name="TNode"/>'s family. The first request creates the
-    /// family and offers it every registered entity in registration order; later requests return the
-    /// same list until <see cref="ReleaseNodes{TNode}"/>.
-    /// </summary>
-    public static KoruNodeList<TNode> GetNodes<TNode>() where TNode : KoruNode, new()
-    {
-        if (_families.TryGetValue(typeof(TNode), out var existing)) return ((KoruFamily<TNode>)existing).Nodes;
-        var family = new KoruFamily<TNode>();
-        _families.Add(typeof(TNode), family);
-        for (int i = 0; i < _entities.Count; i++) family.EntityAdded(_entities[i]);
-        return family.Nodes;
-    }
+    /// <inheritdoc cref="SystemEngine.GetNodes{TNode}"/>
+    public static KoruNodeList<TNode> GetNodes<TNode>() where TNode : KoruNode, new() => Current.GetNodes<TNode>();
 
-    /// <summary>Forgets <typeparamref name="TNode"/>'s family; its list stops following entities. A later <see cref="GetNodes{TNode}"/> builds a new one.</summary>
-    public static void ReleaseNodes<TNode>(KoruNodeList<TNode> aNodes) where TNode : KoruNode, new()
-    {
-        _ = aNodes;
-        _families.Remove(typeof(TNode));
-    }
-
-    /// <summary>Back to the first-use state: a fresh root, no entities, no families, no world, and no delayed-call scenario.</summary>
-    internal static void ResetForTests()
-    {
-        foreach (var entity in _entities)
-        {
-            entity.EventComponentAdded -= _onComponentAdded;
-            entity.EventComponentRemoved -= _onComponentRemoved;
-        }
-        _entities.Clear();
-        _families.Clear();
-        _scenario = CreateRoot();
-        _world = null;
-        KoruDelayed.ResetForTests();
-    }
-
-    private static KoruScenario CreateRoot() => new("Systems");
-
-    private static SceneObject? FindByName(string aTransformName)
-    {
-        ArgumentNullException.ThrowIfNull(aTransformName);
-        var found = _world?.Find(aTransformName);
-        ADebug.Assert(found == null, "Can't find `" + aTransformName + "` object on scene.", null, null, true);
-        return found;
-    }
-
-    private static void OnComponentAdded(KoruEntity aEntity, Type aType)
-    {
-        foreach (var family in _families.Values) family.ComponentAdded(aEntity, aType);
-    }
-
-    private static void OnComponentRemoved(KoruEntity aEntity, Type aType)
-    {
-        foreach (var family in _families.Values) family.ComponentRemoved(aEntity, aType);
-    }
+    /// <inheritdoc cref="SystemEngine.ReleaseNodes{TNode}"/>
+    public static void ReleaseNodes<TNode>(KoruNodeList<TNode> aNodes) where TNode : KoruNode, new() => Current.ReleaseNodes(aNodes);
 }

@@ -5,15 +5,14 @@ namespace Quayside.Shell.Framework;
 /// <summary>
 /// The global injector. Lifecycle: the bootstrap sets it once on creation
 /// (<see cref="SetInjector"/>), before any other component injects; components then call
-/// <see cref="Inject{T}"/> on themselves once.
+/// <see cref="Inject{T}"/> on themselves once. The injector is kept by the current
+/// <see cref="GameContext"/>.
 /// </summary>
 public static class KoruInject
 {
-    private static IInjector? _injector;
-
     /// <summary>The global injector; fails with a clear message before <see cref="SetInjector"/>.</summary>
     public static IInjector Injector =>
-        _injector ?? throw new InvalidOperationException("No injector is set: the bootstrap calls KoruInject.SetInjector before anything injects.");
+        GameContext.Current.State<State>().Injector ?? throw new InvalidOperationException("No injector is set: the bootstrap calls KoruInject.SetInjector before anything injects.");
 
     /// <summary>The global injector as a container; an injector that is not a container is an invalid-cast error.</summary>
     public static IInjectContainer Container => (IInjectContainer)Injector;
@@ -22,7 +21,7 @@ public static class KoruInject
     public static void SetInjector(IInjector aInjector)
     {
         ArgumentNullException.ThrowIfNull(aInjector);
-        _injector = aInjector;
+        GameContext.Current.State<State>().Injector = aInjector;
     }
 
     /// <summary>Fills <paramref name="aObject"/>'s marked members as seen through T; returns it.</summary>
@@ -31,6 +30,9 @@ public static class KoruInject
     /// <summary>Fills a component's marked members as seen through T; returns it.</summary>
     public static T InjectMono<T>(T aComponent) where T : Component => Injector.Inject(aComponent);
 
-    /// <summary>Forgets the injector.</summary>
-    internal static void ResetForTests() => _injector = null;
+    /// <summary>The injector's part of a game context.</summary>
+    internal sealed class State
+    {
+        public IInjector? Injector;
+    }
 }

@@ -7,33 +7,37 @@ namespace Quayside.Shell.Framework;
 /// A scene component of which one instance exists. Lifecycle: on creation, and on enable while no
 /// instance is registered, it registers itself; a second one logs a warning and destroys itself
 /// (with its whole object when that object carries nothing else). On application quit the
-/// registration is cleared.
+/// registration is cleared. The registration is kept by the game context of the component's
+/// runtime; <see cref="Instance"/> reads the current one.
 /// </summary>
 public abstract class MasterSingleton<T> : Component where T : MasterSingleton<T>
 {
-    private static T? instance;
+    /// <summary>The registered instance of the current game; null before one registered.</summary>
+    public static T? Instance => GameContext.Current.Singleton<T>();
 
-    /// <summary>The registered instance; null before one registered.</summary>
-    public static T? Instance => instance;
+    public static bool HasInstance => Instance != null;
 
-    public static bool HasInstance => instance != null;
+    private GameContext Context => GameContext.Install(Runtime);
 
     protected override void OnCreate() => Register();
 
     protected override void OnEnable()
     {
-        if (instance == null) Register();
+        if (Context.Singleton<T>() == null) Register();
     }
 
-    protected override void OnApplicationQuit() => instance = null;
+    protected override void OnApplicationQuit() => Context.SetSingleton<T>(null);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        var context = Context;
+        if (ReferenceEquals(context.Singleton<T>(), this)) context.SetSingleton<T>(null);
     }
 
     private void Register()
     {
+        var context = Context;
+        var instance = context.Singleton<T>();
         if (instance != null && !ReferenceEquals(instance, this))
         {
             ADebug.Warning(string.Format("More than one singleton object of type {0} exists.", typeof(T).Name), this);
@@ -42,9 +46,6 @@ public abstract class MasterSingleton<T> : Component where T : MasterSingleton<T
             else Destroy();
             return;
         }
-        instance = (T)this;
+        context.SetSingleton((T)this);
     }
-
-    /// <summary>Forgets the registered instance.</summary>
-    internal static void ResetForTests() => instance = null;
 }

@@ -24,8 +24,6 @@ public static class PrefsHelper
     /// <summary>Suffix of the key that holds a value's digest.</summary>
     public const string HASH_SUFFIX = "_hs";
 
-    private static string _salt = DefaultSalt;
-
     /// <summary>
     /// The salt appended to every value text before digesting: ASCII letters and digits only.
     /// It must stay the same once values have been stored: with another salt every stored
@@ -33,7 +31,7 @@ public static class PrefsHelper
     /// </summary>
     public static string Salt
     {
-        get => _salt;
+        get => GameContext.Current.State<PrefsState>().Salt;
         set
         {
             if (string.IsNullOrEmpty(value)) throw new ArgumentException("The digest salt must not be empty.", nameof(value));
@@ -41,7 +39,7 @@ public static class PrefsHelper
             {
                 if (!char.IsAsciiLetterOrDigit(c)) throw new ArgumentException("The digest salt must consist of ASCII letters and digits.", nameof(value));
             }
-            _salt = value;
+            GameContext.Current.State<PrefsState>().Salt = value;
         }
     }
 
@@ -181,12 +179,9 @@ public static class PrefsHelper
     public static string Digest(string aText)
     {
         ArgumentNullException.ThrowIfNull(aText);
-        byte[] bytes = Encoding.ASCII.GetBytes(aText + _salt);
+        byte[] bytes = Encoding.ASCII.GetBytes(aText + Salt);
         return BitConverter.ToString(MD5.HashData(bytes));
     }
-
-    /// <summary>Restores the shipped salt.</summary>
-    internal static void ResetForTests() => _salt = DefaultSalt;
 
     private static bool Matches(string key, string aText)
     {

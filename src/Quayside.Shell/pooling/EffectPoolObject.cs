@@ -21,17 +21,25 @@ public class EffectPoolObject : BasePoolObject
     /// <summary>Whether the effect hands itself back after <see cref="_duration"/>.</summary>
     public bool _autoDestroy;
 
-    /// <summary>Reads the particle systems' durations and looping; set by whoever knows the effect's emitters.</summary>
-    public static Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles { get; set; }
+    /// <summary>
+    /// Reads the particle systems' durations and looping; set, for the current game, by whoever
+    /// knows the effects' emitters. Null (the default) keeps the values the template set.
+    /// </summary>
+    public static Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles
+    {
+        get => GameContext.Find()?.State<Hooks>().MeasureParticles;
+        set => GameContext.Current.State<Hooks>().MeasureParticles = value;
+    }
 
     private SecondsTimer _returnWait;
 
     protected override void OnCreate()
     {
         KoruInject.Inject(this);
-        if (MeasureParticles != null)
+        var measure = Runtime.GetModule<GameContext>()?.State<Hooks>().MeasureParticles;
+        if (measure != null)
         {
-            var (duration, loops) = MeasureParticles(this);
+            var (duration, loops) = measure(this);
             _duration = duration;
             _autoDestroy = !loops;
         }
@@ -54,5 +62,11 @@ public class EffectPoolObject : BasePoolObject
         _returnWait.Stop();
         base.OnObjectReset();
         _asyncPooler?.ReturnToThePool(this);
+    }
+
+    /// <summary>The pooled effects' part of a game context.</summary>
+    internal sealed class Hooks
+    {
+        public Func<EffectPoolObject, (float Duration, bool Loops)>? MeasureParticles;
     }
 }

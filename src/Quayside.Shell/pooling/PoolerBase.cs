@@ -19,8 +19,8 @@ public abstract class PoolerBase : Component
     /// <summary>Group name → (template key → pool), in insertion order.</summary>
     public readonly OrderedDictionary<string, OrderedDictionary<string, PoolItem>> poolsDictionary = new();
 
-    /// <summary>The main camera's world position and forward axis, when a main camera exists.</summary>
-    public static Func<(Vector3 Position, Vector3 Forward)?>? MainCameraPose { get; set; }
+    /// <summary>The main camera's world position and forward axis, when a main camera exists; null puts prewarmed instances behind the origin.</summary>
+    public Func<(Vector3 Position, Vector3 Forward)?>? MainCameraPose { get; set; }
 
     protected override void OnCreate() => Init();
 
@@ -39,7 +39,7 @@ public abstract class PoolerBase : Component
     }
 
     /// <summary>Where a prewarmed instance is put for its first frame.</summary>
-    protected static Vector3 PrewarmPosition()
+    protected Vector3 PrewarmPosition()
     {
         var cam = MainCameraPose?.Invoke();
         return cam.HasValue ? cam.Value.Position + INIT_SPAWN_DISTANCE * cam.Value.Forward : new Vector3(0f, 0f, -INIT_SPAWN_DISTANCE);

@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using System.Numerics;
 using Quayside.Shell.Audio;
 using Quayside.Platform.Assets;
@@ -10,11 +11,10 @@ public sealed class AudioComponentTests : IDisposable
 {
     private readonly AudioFixture _fx = new();
     private readonly SoundManager _manager;
-    private readonly UniformRandom _previousRandom = UniformRandom.Shared;
 
     public AudioComponentTests()
     {
-        UniformRandom.Shared = new UniformRandom(7);
+        _fx.Runtime.Random.Reseed(7);
         _fx.Clip("surf", 1f);
         _fx.Clip("tune_a", 20f);
         _fx.Clip("tune_b", 20f);
@@ -25,7 +25,6 @@ public sealed class AudioComponentTests : IDisposable
 
     public void Dispose()
     {
-        UniformRandom.Shared = _previousRandom;
         _fx.Dispose();
     }
 

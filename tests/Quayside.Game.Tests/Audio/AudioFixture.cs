@@ -18,11 +18,11 @@ public sealed class AudioFixture : IDisposable
 {
     public AudioFixture()
     {
-        GameStatics.Reset();
+        Host = new HeadlessHost(frameTime: 0.1f);
+        TestGame.Attach(Host.Runtime);
         PrefsStore.Use(Store);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
-        Host = new HeadlessHost(frameTime: 0.1f);
         Runtime.StrictErrors = true;
         Audio = AudioSystem.Install(Runtime);
         KoruInject.SetInjector(Container);
@@ -95,7 +95,6 @@ public sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 
     public static string ContentDirectory

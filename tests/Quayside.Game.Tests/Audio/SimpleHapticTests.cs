@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Shell.Audio;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Persistence;
@@ -14,7 +15,7 @@ public sealed class SimpleHapticTests : IDisposable
 
     public SimpleHapticTests()
     {
-        SimpleHaptic.ResetForTests();
+        TestGame.Attach(new Runtime());
         PrefsStore.Use(_store);
         ADebug.Verbosity = Verbosity.Verbose;
     }
@@ -22,8 +23,6 @@ public sealed class SimpleHapticTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        SimpleHaptic.ResetForTests();
-        PrefsStore.ResetForTests();
     }
 
     private static LoggingHapticsBackend Backend => (LoggingHapticsBackend)SimpleHaptic.Backend;

@@ -40,14 +40,13 @@ public sealed class CharacterFixture : IDisposable
 
     public CharacterFixture(float groundSize = 10f)
     {
-        GameStatics.Reset();
-        UniformRandom.Shared.Reseed(1234);
+        Host = new HeadlessHost(frameTime: FRAME);
+        TestGame.Attach(Host.Runtime);
+        Host.Runtime.Random.Reseed(1234);
         PrefsStore.Use(Store);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
-        Host = new HeadlessHost(frameTime: FRAME);
         Runtime.StrictErrors = true;
-        KoruTime.Use(Runtime.Clock);
         KoruEngine.UseWorld(Runtime.World);
         KoruInject.SetInjector(Container);
 
@@ -142,7 +141,6 @@ public sealed class CharacterFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }
 

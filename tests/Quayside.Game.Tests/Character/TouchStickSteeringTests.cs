@@ -1,3 +1,5 @@
+using Quayside.Platform.Assets;
+using Quayside.Shell.UI;
 using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Game.Port.Character;
@@ -37,6 +39,7 @@ public sealed class TouchStickSteeringTests : IDisposable
         _fx.Container.RegisterSingleton(root);
         _fx.Container.RegisterSingleton(resize);
         _resize = resize;
+        ViewTemplates.RegisterAll(_fx.Assets);
         var stick = KoruEngine.Add<Menu>(0).Create<TouchStickController>();
         _fx.Step(2);
         return stick;

@@ -10,7 +10,9 @@ public sealed class ADebugSinkLevelTests : IDisposable
     {
         public List<string> Lines { get; } = new();
         public bool Accepts(LogLevel level) => level >= minimum;
-        public void Write(LogLevel level, string message) { if (level >= minimum) Lines.Add(message); }
+        // Tests run in parallel over one engine log: keep only this test's thread's lines.
+        private readonly int _thread = Environment.CurrentManagedThreadId;
+        public void Write(LogLevel level, string message) { if (level >= minimum && Environment.CurrentManagedThreadId == _thread) Lines.Add(message); }
     }
 
     private sealed class CountingMessage
@@ -23,14 +25,12 @@ public sealed class ADebugSinkLevelTests : IDisposable
 
     public ADebugSinkLevelTests()
     {
-        ADebug.ResetForTests();
         EngineLog.AddSink(_sink);
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_sink);
-        ADebug.ResetForTests();
     }
 
     [Fact]

@@ -3,12 +3,16 @@ using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Game.Tests.Diagnostics;
 
-/// <summary>Collects the engine log lines written while it is alive; resets the debug log to its first-use state on both ends.</summary>
+/// <summary>
+/// Collects the engine log lines written while it is alive by the thread that created it: tests run
+/// in parallel and the engine log is shared, so lines of another test's thread are not kept.
+/// </summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+
     public LogCapture()
     {
-        ADebug.ResetForTests();
         EngineLog.AddSink(this);
     }
 
@@ -16,11 +20,15 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
 
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+    public bool Accepts(LogLevel level) => Environment.CurrentManagedThreadId == _thread;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId == _thread) Lines.Add((level, message));
+    }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(this);
-        ADebug.ResetForTests();
     }
 }

@@ -41,9 +41,9 @@ public sealed class PlayFixture : IDisposable
     /// <param name="dataDirectory">When given, the game keeps its saves in a file store in this folder, as the desktop host does.</param>
     public PlayFixture(MemoryPreferenceStore? store = null, bool autoplay = false, int seed = 7, string? dataDirectory = null)
     {
-        GameStatics.Reset();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         Runtime.SetModule(Input);
         var options = new LaunchOptions
         {
@@ -55,7 +55,7 @@ public sealed class PlayFixture : IDisposable
         };
         if (dataDirectory != null) QuaysideApp.Boot(Runtime, options);
         else QuaysideApp.Boot(Runtime, options, store ?? new MemoryPreferenceStore());
-        Store = QuaysideApp.Store!;
+        Store = QuaysideApp.StoreOf(Runtime)!;
     }
 
     /// <summary>The repository's content folder, found by walking up from the test binaries.</summary>
@@ -168,6 +168,5 @@ public sealed class PlayFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }

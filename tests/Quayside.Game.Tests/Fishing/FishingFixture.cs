@@ -54,12 +54,11 @@ public sealed class FishingFixture : IDisposable
     /// <param name="content">A content folder to load data assets from (the shipped values); none: constructor defaults and the fixture's visual settings.</param>
     public FishingFixture(int seed = 7, Action<FishingRodData>? tuneRod = null, Action<VisualSettings>? tuneVisuals = null, string? content = null)
     {
-        GameStatics.Reset();
-        UniformRandom.Shared.Reseed(seed);
+        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Host.Runtime.Random.Reseed(seed);
         PrefsStore.Use(Store);
         Log = new LogCapture();
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        KoruTime.Use(Runtime.Clock);
         PhysicsWorld.Install(Runtime);
         AnimationSystem.Install(Runtime);
         RenderWorld.Install(Runtime);
@@ -252,7 +251,6 @@ public sealed class FishingFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }
 

@@ -23,10 +23,9 @@ public sealed class FloatingFixture : IDisposable
 
     public FloatingFixture()
     {
-        GameStatics.Reset();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        KoruTime.Use(Runtime.Clock);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         UiModule.Install(Runtime).SetScreenSize(1280, 720);
         var world = Runtime.World;
         using (world.BeginBatch())
@@ -72,7 +71,6 @@ public sealed class FloatingFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }
 

@@ -6,11 +6,10 @@ namespace Quayside.Game.Tests.Framework;
 
 public sealed class CollectionUtilityTests : IDisposable
 {
-    private readonly UniformRandom _previous = UniformRandom.Shared;
 
-    public CollectionUtilityTests() => UniformRandom.Shared = new UniformRandom(42);
+    public CollectionUtilityTests() => TestGame.Attach(new Runtime()).Random.Reseed(42);
 
-    public void Dispose() => UniformRandom.Shared = _previous;
+    public void Dispose() { }
 
     [Fact]
     public void Reads_and_pops_of_an_empty_list_give_none_and_change_nothing()

@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Shell.Framework;
 using Quayside.Platform.Time;
 
@@ -5,18 +6,15 @@ namespace Quayside.Game.Tests.Framework;
 
 public sealed class DelayedCallTests : IDisposable
 {
-    private readonly Clock _clock = new() { MaximumDeltaTime = 10f };
+    private readonly Clock _clock = TestGame.Attach(new Runtime()).Clock;
 
     public DelayedCallTests()
     {
-        KoruEngine.ResetForTests();
-        KoruTime.Use(_clock);
+        _clock.MaximumDeltaTime = 10f;
     }
 
     public void Dispose()
     {
-        KoruEngine.ResetForTests();
-        KoruTime.ResetForTests();
     }
 
     private void Frame(float seconds)

@@ -28,11 +28,11 @@ public sealed class EntityTests : IDisposable
 
     public EntityTests()
     {
-        KoruEngine.ResetForTests();
+        TestGame.Attach(_runtime);
         KoruEngine.UseWorld(_runtime.World);
     }
 
-    public void Dispose() => KoruEngine.ResetForTests();
+    public void Dispose() { }
 
     private KoruEntity Entity(string name, Transform? parent = null, bool hull = false, bool sail = false)
     {

@@ -75,10 +75,9 @@ public sealed class InjectContainerTests : IDisposable
     public InjectContainerTests()
     {
         Harbour.Created = 0;
-        KoruInject.ResetForTests();
     }
 
-    public void Dispose() => KoruInject.ResetForTests();
+    public void Dispose() { }
 
     [Fact]
     public void The_container_answers_for_itself_as_service_locator()

@@ -7,9 +7,9 @@ public sealed class SimpleSystemTests : IDisposable
 {
     private readonly Runtime _runtime = new() { StrictErrors = true };
 
-    public SimpleSystemTests() => KoruEngine.ResetForTests();
+    public SimpleSystemTests() { }
 
-    public void Dispose() => KoruEngine.ResetForTests();
+    public void Dispose() { }
 
     private sealed class SailCounter : KoruSimpleSystem<Hull, Sail>
     {

@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using System.Numerics;
 using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.Mathematics;
@@ -35,7 +36,7 @@ public sealed class UtilityArithmeticTests
     [Fact]
     public void Over_many_draws_the_integer_range_gives_its_ends_half_as_often_as_inner_values()
     {
-        UniformRandom.Shared = new UniformRandom(1234);
+        TestGame.Attach(new Runtime()).Random.Reseed(1234);
         var counts = new int[3];
         const int draws = 120_000;
 

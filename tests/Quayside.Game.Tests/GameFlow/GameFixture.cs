@@ -32,9 +32,9 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(string[]? levels = null, bool[]? randomLevels = null, Action<MemoryPreferenceStore>? save = null)
     {
-        GameStatics.Reset();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         Runtime.SetModule(Input);
         levels ??= new[] { "Port" };
         var items = new LevelItem[levels.Length];
@@ -120,7 +120,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 
     private static IEnumerable<float> BuildLevel(Scene scene, string name)

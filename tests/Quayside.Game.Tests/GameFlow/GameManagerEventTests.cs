@@ -14,7 +14,7 @@ public sealed class GameManagerEventTests : IDisposable
 
     public GameManagerEventTests()
     {
-        MasterSingleton<GameManager>.ResetForTests();
+        TestGame.Attach(_host.Runtime);
         var container = new KoruInjectContainer();
         container.RegisterSingleton(new GameBootstrap());
         KoruInject.SetInjector(container);
@@ -33,8 +33,6 @@ public sealed class GameManagerEventTests : IDisposable
 
     public void Dispose()
     {
-        MasterSingleton<GameManager>.ResetForTests();
-        KoruInject.ResetForTests();
     }
 
     private void Run(string aCalls)

@@ -26,9 +26,9 @@ public sealed class SettingsTests : IDisposable
 
     private readonly HeadlessHost _host = new(new Runtime { StrictErrors = true });
 
-    public SettingsTests() => Settings.ResetForTests();
+    public SettingsTests() => TestGame.Attach(_host.Runtime);
 
-    public void Dispose() => Settings.ResetForTests();
+    public void Dispose() { }
 
     private Settings Publish(params DataAsset[] aAssets)
     {

@@ -44,11 +44,12 @@ public sealed class LevelBuildFixture : IDisposable
 
     public LevelBuildFixture()
     {
+        Host = new HeadlessHost(new Runtime { StrictErrors = true }, 0.02f);
+        TestGame.Attach(Host.Runtime);
         Log = new LogCapture();
         Content = Directory.CreateTempSubdirectory("quayside-level-").FullName;
         Directory.CreateDirectory(Path.Combine(Content, "levels"));
         Directory.CreateDirectory(Path.Combine(Content, "data"));
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, 0.02f);
         PortLevel.Register(Runtime);
         Assets = Runtime.Module<AssetDatabase>();
         Assets.ContentDirectory = Content;

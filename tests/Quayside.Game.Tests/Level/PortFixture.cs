@@ -31,9 +31,9 @@ public sealed class PortFixture : IDisposable
 
     public PortFixture()
     {
-        GameStatics.Reset();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         Runtime.SetModule(Input);
         AssetDatabase.Install(Runtime);
         PhysicsWorld.Install(Runtime);
@@ -79,6 +79,5 @@ public sealed class PortFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }

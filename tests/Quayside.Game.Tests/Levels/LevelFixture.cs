@@ -34,12 +34,10 @@ public sealed class LevelFixture : IDisposable
 
     public LevelFixture(params string[] levelNames)
     {
-        KoruEngine.ResetForTests();
-        KoruTime.ResetForTests();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         KoruEngine.UseWorld(World);
-        KoruTime.Use(Host.Runtime.Clock);
 
         var levels = new LevelItem[levelNames.Length];
         for (int i = 0; i < levelNames.Length; i++)
@@ -92,8 +90,6 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        KoruTime.ResetForTests();
-        KoruEngine.ResetForTests();
     }
 
     private static IEnumerable<float> Build(Scene scene, string name, float[] steps)

@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Game.GameFlow;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Random;
@@ -7,11 +8,9 @@ namespace Quayside.Game.Tests.Levels;
 public sealed class RandomLevelTests : IDisposable
 {
     private readonly LevelFixture _fx = new("Harbour", "Reef", "Lagoon", "Cove");
-    private readonly UniformRandom _sharedBefore = UniformRandom.Shared;
 
     public void Dispose()
     {
-        UniformRandom.Shared = _sharedBefore;
         _fx.Dispose();
     }
 
@@ -59,7 +58,7 @@ public sealed class RandomLevelTests : IDisposable
     public void With_two_allowed_levels_consecutive_random_picks_never_repeat()
     {
         Allow(false, true, false, true);
-        UniformRandom.Shared = new UniformRandom(20240611);
+        TestGame.Attach(new Runtime()).Random.Reseed(20240611);
 
         int previous = -1;
         for (int i = 0; i < 200; i++)

@@ -11,10 +11,9 @@ public sealed class WidgetFixture : IDisposable
 {
     public WidgetFixture(float frameTime = 0.05f)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, frameTime);
+        TestGame.Attach(Host.Runtime);
         KoruEngine.UseWorld(World);
-        KoruTime.Use(Host.Runtime.Clock);
         World.CreateObject("Engine").AddComponent<EngineDriver>();
         Root = World.CreateObject("UI Root").AddComponent<UiRoot>();
     }
@@ -31,7 +30,7 @@ public sealed class WidgetFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() { }
 
     /// <summary>Runs the system engine once per frame, as the bootstrap does (task managers and delayed calls run in it).</summary>
     private sealed class EngineDriver : Component

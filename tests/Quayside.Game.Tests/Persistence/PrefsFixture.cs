@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Shell.Persistence;
 using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Storage;
@@ -9,7 +10,7 @@ public abstract class PrefsFixture : IDisposable
 {
     protected PrefsFixture()
     {
-        PrefsHelper.ResetForTests();
+        TestGame.Attach(new Runtime());
         PrefsStore.Use(Store);
     }
 
@@ -20,7 +21,5 @@ public abstract class PrefsFixture : IDisposable
     public virtual void Dispose()
     {
         Log.Dispose();
-        PrefsStore.ResetForTests();
-        PrefsHelper.ResetForTests();
     }
 }

@@ -30,12 +30,11 @@ public sealed class PoolFixture : IDisposable
 
     public PoolFixture()
     {
-        GameStatics.Reset();
+        Host = new HeadlessHost(frameTime: FRAME);
+        TestGame.Attach(Host.Runtime);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
-        Host = new HeadlessHost(frameTime: FRAME);
         Runtime.StrictErrors = true;
-        KoruTime.Use(Runtime.Clock);
         KoruEngine.UseWorld(Runtime.World);
         KoruInject.SetInjector(Container);
         Assets = AssetDatabase.Install(Runtime);
@@ -121,7 +120,6 @@ public sealed class PoolFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }
 

@@ -41,7 +41,7 @@ public sealed class PrewarmTests : IDisposable
     [InlineData(true)]
     public void Prewarmed_instances_spend_one_drawn_frame_at_zero_scale_far_ahead_then_are_parked_with_their_scale(bool withCamera)
     {
-        if (withCamera) PoolerBase.MainCameraPose = () => (new Vector3(1f, 5f, 0f), Vector3.UnitX);
+        if (withCamera) _fx.Pooler.MainCameraPose = () => (new Vector3(1f, 5f, 0f), Vector3.UnitX);
         var expected = withCamera ? new Vector3(101f, 5f, 0f) : new Vector3(0f, 0f, -100f);
         var drawn = new List<(int Frame, Vector3 Scale, Vector3 Position)>();
         _drawn.Check = runtime =>

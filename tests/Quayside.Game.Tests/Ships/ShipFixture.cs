@@ -45,10 +45,9 @@ public sealed class ShipFixture : IDisposable
 
     public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null, float outRouteLength = ROUTE_LENGTH)
     {
-        GameStatics.Reset();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        KoruTime.Use(Runtime.Clock);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         Assets = AssetDatabase.Install(Runtime);
         TweenEngine.Install(Runtime);
         PhysicsWorld.Install(Runtime);
@@ -206,7 +205,6 @@ public sealed class ShipFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }
 

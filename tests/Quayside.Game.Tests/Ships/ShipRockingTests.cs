@@ -108,5 +108,5 @@ public sealed class ConstantMover : Component
 {
     public Vector3 velocity;
 
-    protected override void OnUpdate() => Transform.Position += velocity * KoruTime.DeltaTime;
+    protected override void OnUpdate() => Transform.Position += velocity * Runtime.Clock.DeltaTime;
 }

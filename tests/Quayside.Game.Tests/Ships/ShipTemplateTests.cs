@@ -24,9 +24,8 @@ public sealed class ShipTemplateTests : IDisposable
 
     public ShipTemplateTests()
     {
-        GameStatics.Reset();
+        TestGame.Attach(_host.Runtime);
         var runtime = _host.Runtime;
-        KoruTime.Use(runtime.Clock);
         KoruEngine.UseWorld(runtime.World);
         _assets = AssetDatabase.Install(runtime);
         _assets.ContentDirectory = ContentDirectory;
@@ -40,7 +39,7 @@ public sealed class ShipTemplateTests : IDisposable
         DockTemplate.Register(_assets);
     }
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() { }
 
     public static IEnumerable<object[]> Looks() => ShipLook.All.Select(l => new object[] { l.Kind });
 
@@ -84,7 +83,7 @@ public sealed class ShipTemplateTests : IDisposable
     public void Every_ship_body_is_low_poly_and_stays_within_its_size(string kind)
     {
         var look = Look(kind);
-        var mesh = ShipModel.Get(look);
+        var mesh = ShipModel.Get(look, new Runtime());
         Assert.InRange(mesh.TriangleCount, 100, 400);
         Assert.True(mesh.HasColors);
         Assert.InRange(mesh.BoundsMax.Z - mesh.BoundsMin.Z, look.Length - 0.01f, look.Length + 0.01f);

@@ -25,9 +25,9 @@ public sealed class ShowcaseFixture : IDisposable
 
     public ShowcaseFixture(string aScenario, int aSeed = 7)
     {
-        GameStatics.Reset();
-        Log = new LogCapture();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Log = new LogCapture();
         Runtime.SetModule(Input);
         QuaysideApp.Boot(Runtime, new LaunchOptions
         {
@@ -77,6 +77,5 @@ public sealed class ShowcaseFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -34,7 +34,7 @@ public sealed class ShowcaseRunTests : IDisposable
 
     private static (Runtime Runtime, ShowcaseRun Run, CountingScript Script) Start(int aReadyFrom, int aThrowAt, int aBound, bool aStrict)
     {
-        var runtime = new Runtime { StrictErrors = aStrict };
+        var runtime = TestGame.Attach(new Runtime { StrictErrors = aStrict });
         CountingScript? script = null;
         var run = new ShowcaseRun(runtime, new ShowcaseScenario("probe", "a probe", aBound, () => script = new CountingScript(aReadyFrom, aThrowAt)));
         run.Install();

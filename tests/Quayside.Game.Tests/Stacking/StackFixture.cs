@@ -20,12 +20,9 @@ public sealed class StackFixture : IDisposable
 {
     public StackFixture(float frameTime = 0.125f)
     {
-        KoruEngine.ResetForTests();
-        KoruTime.ResetForTests();
-        UpdateCaller.ResetForTests();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, frameTime);
+        TestGame.Attach(Host.Runtime);
         KoruEngine.UseWorld(World);
-        KoruTime.Use(Host.Runtime.Clock);
         Container = World.CreateObject("container").Transform;
     }
 
@@ -47,8 +44,5 @@ public sealed class StackFixture : IDisposable
 
     public void Dispose()
     {
-        UpdateCaller.ResetForTests();
-        KoruTime.ResetForTests();
-        KoruEngine.ResetForTests();
     }
 }

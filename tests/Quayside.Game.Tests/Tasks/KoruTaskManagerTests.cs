@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Framework.Tasks;
 using Quayside.Platform.Time;
@@ -6,21 +7,16 @@ namespace Quayside.Game.Tests.Tasks;
 
 public sealed class KoruTaskManagerTests : IDisposable
 {
-    private readonly Clock _clock = new() { MaximumDeltaTime = 10f };
+    private readonly Clock _clock = TestGame.Attach(new Runtime()).Clock;
     private readonly List<string> _log = new();
 
     public KoruTaskManagerTests()
     {
-        KoruEngine.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        KoruTime.Use(_clock);
+        _clock.MaximumDeltaTime = 10f;
     }
 
     public void Dispose()
     {
-        KoruEngine.ResetForTests();
-        KoruTaskManager.ResetForTests();
-        KoruTime.ResetForTests();
     }
 
     private void Frame(float seconds = 0.1f)
@@ -293,7 +289,7 @@ public sealed class KoruTaskManagerTests : IDisposable
     public void A_replaced_engine_root_gets_a_fresh_scenario()
     {
         var before = KoruTaskManager.Scenario;
-        KoruEngine.ResetForTests();
+        KoruEngine.Scenario = new KoruScenario("Systems");
 
         KoruTaskManager.Do().Task(Step("a"));
         Frame();

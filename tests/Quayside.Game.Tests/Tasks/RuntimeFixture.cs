@@ -10,11 +10,10 @@ public sealed class RuntimeFixture : IDisposable
 {
     public RuntimeFixture(float frameTime = 0.1f)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(frameTime: frameTime);
+        TestGame.Attach(Host.Runtime);
         Runtime.StrictErrors = true;
         KoruEngine.UseWorld(Runtime.World);
-        KoruTime.Use(Runtime.Clock);
     }
 
     public HeadlessHost Host { get; }
@@ -24,7 +23,7 @@ public sealed class RuntimeFixture : IDisposable
     /// <summary>A bare component on a new object, to host routines.</summary>
     public HostComponent CreateHost(string name = "host") => Runtime.World.CreateObject(name).AddComponent<HostComponent>();
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() { }
 
 }
 

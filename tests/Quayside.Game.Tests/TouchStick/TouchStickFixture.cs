@@ -1,3 +1,5 @@
+using Quayside.Platform.Assets;
+using Quayside.Shell.UI;
 using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Common;
@@ -21,9 +23,8 @@ public sealed class TouchStickFixture : IDisposable
 
     public TouchStickFixture()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        KoruTime.Use(Runtime.Clock);
+        TestGame.Attach(Host.Runtime);
         Ui = UiModule.Install(Runtime);
         Ui.SetScreenSize(1280, 720);
         Input = new InputState();
@@ -45,6 +46,7 @@ public sealed class TouchStickFixture : IDisposable
         container.RegisterSingleton(Resize);
         KoruInject.SetInjector(container);
 
+        ViewTemplates.RegisterAll(AssetDatabase.Install(Runtime));
         var menu = KoruEngine.Add<Menu>(0);
         Stick = menu.Create<TouchStickController>();
         Frame();
@@ -87,5 +89,5 @@ public sealed class TouchStickFixture : IDisposable
         for (int i = 0; i < frames; i++) Frame();
     }
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() { }
 }

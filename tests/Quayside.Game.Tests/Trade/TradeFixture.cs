@@ -60,12 +60,12 @@ public sealed class TradeFixture : IDisposable
 
     public TradeFixture(MemoryPreferenceStore? store = null, MoneySettings.CollectMode mode = MoneySettings.CollectMode.Instant)
     {
-        GameStatics.Reset();
-        UniformRandom.Shared.Reseed(4321);
+        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
+        TestGame.Attach(Host.Runtime);
+        Host.Runtime.Random.Reseed(4321);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
         Store = store ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         World.RegisterScene("Port", BuildLevel);
         AssetDatabase.Install(Runtime).Add(new LevelsPreset { levels = new[] { new LevelItem("Port", true) } }, LevelsPreset.ASSET_NAME);
         QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = AudioFixture.ContentDirectory, Headless = true }, Store);
@@ -337,7 +337,6 @@ public sealed class TradeFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 
     private static IEnumerable<float> BuildLevel(Scene scene)

@@ -31,10 +31,9 @@ public sealed class BootstrapUiTests : IDisposable
 
     public BootstrapUiTests()
     {
-        GameStatics.Reset();
+        TestGame.Attach(_host.Runtime);
         PrefsStore.Use(new MemoryPreferenceStore());
         _host.Runtime.StrictErrors = true;
-        KoruTime.Use(_host.Runtime.Clock);
         AssetDatabase.Install(_host.Runtime);
         _bootstrap = MainScene.Build(_host.Runtime.World);
     }
@@ -42,7 +41,6 @@ public sealed class BootstrapUiTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        GameStatics.Reset();
     }
 
     private GameBootstrap Game => _bootstrap.GetComponent<GameBootstrap>()!;

@@ -1,3 +1,4 @@
+using Quayside.Platform.App;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Common;
 
@@ -10,7 +11,7 @@ public sealed class MenuTests : IDisposable
 
     public MenuTests()
     {
-        KoruEngine.ResetForTests();
+        TestGame.Attach(new Runtime());
         _menu = KoruEngine.Add<Menu>(0);
         RecordingController.Calls = _calls;
     }
@@ -18,7 +19,6 @@ public sealed class MenuTests : IDisposable
     public void Dispose()
     {
         RecordingController.Calls = null;
-        KoruEngine.ResetForTests();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quayside.Shell.UI;
 using System.Numerics;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Transition;

@@ -25,13 +25,12 @@ public sealed class UiFixture : IDisposable
 {
     public UiFixture(float frameTime = 0.05f)
     {
-        GameStatics.Reset();
+        Host = new HeadlessHost(frameTime: frameTime);
+        TestGame.Attach(Host.Runtime);
         PrefsStore.Use(Store);
         Log = new LogCapture();
         ADebug.Verbosity = Verbosity.Verbose;
-        Host = new HeadlessHost(frameTime: frameTime);
         Runtime.StrictErrors = true;
-        KoruTime.Use(Runtime.Clock);
         Assets = AssetDatabase.Install(Runtime);
         Ui = UiModule.Install(Runtime);
 
@@ -111,6 +110,5 @@ public sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.Reset();
     }
 }

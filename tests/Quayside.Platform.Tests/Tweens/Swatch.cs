@@ -1,6 +1,5 @@
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
-using Quayside.Platform.Tweens;
 
 namespace Quayside.Platform.Tests.Tweens;
 

@@ -146,7 +146,7 @@ public sealed class CharacterControl : Component
         if (_inputs != Vector3.Zero) model.Rotation = Angles.LookRotation(_inputs, Vector3.UnitY);
         if (!_canMove) return;
 
-        var step = _inputs * _speed * KoruTime.DeltaTime;
+        var step = _inputs * _speed * Runtime.Clock.DeltaTime;
         var physics = _physics ??= Runtime.Module<PhysicsWorld>();
         int hits = physics.RaycastNonAlloc(waterCheck.Position + step, -waterCheck.Up, _hits, GROUND_CHECK_DISTANCE, GROUND_MASK);
         if (hits > 0)

@@ -113,7 +113,7 @@ public sealed class DropItem : Component
     {
         ArgumentNullException.ThrowIfNull(target);
         _collecting = false;
-        var random = UniformRandom.Shared;
+        var random = Runtime.Random;
         var disc = InsideUnitCircle(random);
         var start = Transform.Position;
         var landing = target.Position + new Vector3(disc.X * range, 0f, disc.Y * range);
@@ -194,7 +194,7 @@ public sealed class DropItem : Component
     private void StepFlight()
     {
         if (_goal == GoalKind.None) return;
-        float dt = KoruTime.DeltaTime;
+        float dt = Runtime.Clock.DeltaTime;
         if (!_collecting)
         {
             _delayLeft -= dt;

@@ -153,7 +153,7 @@ public sealed class FishMove : Component
         var toTarget = _target - position;
         float distance = toTarget.Length();
         var d = distance > 1e-6f ? toTarget / distance : Vector3.Zero;
-        float dt = KoruTime.DeltaTime;
+        float dt = Runtime.Clock.DeltaTime;
         bool facing = true;
         if (d != Vector3.Zero)
         {

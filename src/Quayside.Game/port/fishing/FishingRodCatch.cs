@@ -160,7 +160,7 @@ public sealed class FishingRodCatch : Component
         if (navigationPoint != null) navigationPoint.Enabled = false;
         if (_fishingRod.catchState != CatchState.ReadyToCatch) return;
 
-        double now = KoruTime.Time;
+        double now = Runtime.Clock.Time;
         if (now - _lastTimeCheck < STAY_CHECK_INTERVAL) return;
         _lastTimeCheck = now;
 

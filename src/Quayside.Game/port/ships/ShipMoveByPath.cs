@@ -131,7 +131,7 @@ public sealed class ShipMoveByPath : Component
         if (!_isMoving || _pathSource == null) return;
         var path = _pathSource;
         float length = path.Length;
-        _distanceCompleted += _ship.speed * KoruTime.DeltaTime;
+        _distanceCompleted += _ship.speed * Runtime.Clock.DeltaTime;
         _distanceCompletedWithEase = EasedDistance(moveEase, _distanceCompleted, length);
 
         var point = path.GetPointAtDistance(_distanceCompletedWithEase, EndOfPathBehaviour.Stop);

@@ -106,7 +106,7 @@ public sealed class ShipRocking : Component
 
     protected override void OnLateUpdate()
     {
-        float dt = KoruTime.DeltaTime;
+        float dt = Runtime.Clock.DeltaTime;
         if (_looping) Advance(dt);
         if (dt <= 0f) return;
         var position = Transform.Position;

@@ -1,7 +1,7 @@
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Platform.Assets;
-using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI;
 
 namespace Quayside.Game.Shell.UI;
 

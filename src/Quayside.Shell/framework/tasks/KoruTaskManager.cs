@@ -1,3 +1,5 @@
+using Quayside.Platform.Time;
+
 namespace Quayside.Shell.Framework.Tasks;
 
 /// <summary>
@@ -20,10 +22,6 @@ namespace Quayside.Shell.Framework.Tasks;
 /// </remarks>
 public sealed partial class KoruTaskManager
 {
-    private static KoruTaskManagerScenario? _scenario;
-    private static bool _isInitialized;
-    private static KoruScenario? _scenarioRoot;
-
     private readonly List<ITask> _queue = new();
     private readonly TaskProcess1<float> _delayProcess;
     private Action? _completeDelegate;
@@ -67,13 +65,14 @@ public sealed partial class KoruTaskManager
     {
         get
         {
-            if (!_isInitialized || _scenario == null || !ReferenceEquals(_scenarioRoot, KoruEngine.Scenario))
+            var engine = KoruEngine.Current;
+            var state = GameContext.Current.State<State>();
+            if (state.Scenario == null || !ReferenceEquals(state.Root, engine.Scenario))
             {
-                _scenarioRoot = KoruEngine.Scenario;
-                _scenario = KoruEngine.Add<KoruTaskManagerScenario>(-1);
-                _isInitialized = true;
+                state.Root = engine.Scenario;
+                state.Scenario = engine.Add<KoruTaskManagerScenario>(-1);
             }
-            return _scenario;
+            return state.Scenario;
         }
     }
 
@@ -98,7 +97,8 @@ public sealed partial class KoruTaskManager
 
     /// <summary>
     /// Appends a step that waits <paramref name="aTime"/> seconds of scaled frame time: it adds each
-    /// frame's time step and finishes in the first frame in which the sum reaches the time.
+    /// frame's time step and finishes in the first frame in which the sum reaches the time (within
+    /// the timed waits' shared <see cref="SecondsTimer.Tolerance"/>, so five steps of 0.1 s reach 0.5 s).
     /// </summary>
     public KoruTaskManager Delay(float aTime, bool aIgnoreCycle = false) =>
         Append(new KoruTask<float>(aIgnoreCycle).SetProcess(_delayProcess).SetArguments(aTime));
@@ -186,14 +186,6 @@ public sealed partial class KoruTaskManager
         if (task.Execute() && ReferenceEquals(task, _currentTask)) NextTask(task.IgnoreCycle);
     }
 
-    /// <summary>Forgets the shared scenario, so the next use creates one in the current engine.</summary>
-    internal static void ResetForTests()
-    {
-        _scenario = null;
-        _isInitialized = false;
-        _scenarioRoot = null;
-    }
-
     private KoruTaskManager Append(ITask aTask)
     {
         _queue.Add(aTask);
@@ -230,10 +222,17 @@ public sealed partial class KoruTaskManager
 
     private bool DelayProcess(float aTime)
     {
-        _delay += KoruTime.DeltaTime;
-        if (_delay < aTime) return false;
+        _delay += GameContext.Current.Clock.DeltaTime;
+        if (_delay + SecondsTimer.Tolerance < aTime) return false;
         _delay = 0f;
         return true;
+    }
+
+    /// <summary>The task managers' part of a game context: the shared scenario and the root it was added to.</summary>
+    internal sealed class State
+    {
+        public KoruTaskManagerScenario? Scenario;
+        public KoruScenario? Root;
     }
 
     private static T Checked<T>(T aProcess) where T : Delegate

@@ -8,7 +8,8 @@ namespace Quayside.Shell.Framework.Tasks;
 /// </summary>
 /// <remarks>
 /// Lifecycle: the first <see cref="AddUpdateCallback"/> creates the holder, a scene object named
-/// "[Update Caller]" in the active scene of <see cref="KoruEngine.World"/>; a holder destroyed
+/// "[Update Caller]" in the active scene of <see cref="KoruEngine.World"/>, kept by the current
+/// <see cref="GameContext"/>; a holder destroyed
 /// with its scene (or left in a replaced world) is created anew by the next add, without the old
 /// callbacks. A callback added or removed while the list runs changes it from the next frame on;
 /// the run in progress goes over the list as it was when it began. The frame's run allocates
@@ -19,12 +20,17 @@ public sealed class UpdateCaller : Component
     /// <summary>Name of the holder object.</summary>
     public const string OBJECT_NAME = "[Update Caller]";
 
-    private static UpdateCaller? instance;
-
     private Action? updateCallback;
 
     /// <summary>The live holder, or null when there is none.</summary>
-    public static UpdateCaller? Instance => IsLive(instance) ? instance : null;
+    public static UpdateCaller? Instance
+    {
+        get
+        {
+            var holder = GameContext.Current.State<State>().Holder;
+            return IsLive(holder) ? holder : null;
+        }
+    }
 
     /// <summary>Adds <paramref name="updateMethod"/> to the list, creating the holder when there is none.</summary>
     public static void AddUpdateCallback(Action updateMethod)
@@ -42,16 +48,14 @@ public sealed class UpdateCaller : Component
         if (holder != null) holder.updateCallback -= updateMethod;
     }
 
-    /// <summary>Forgets the holder (the object itself is left to its world).</summary>
-    internal static void ResetForTests() => instance = null;
-
     /// <summary>Runs the callbacks as they were when the run began.</summary>
     protected override void OnUpdate() => updateCallback?.Invoke();
 
     /// <summary>Forgets this holder when it is the live one, so the next add creates a new one.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        var state = Runtime.GetModule<GameContext>()?.State<State>();
+        if (state != null && ReferenceEquals(state.Holder, this)) state.Holder = null;
         updateCallback = null;
     }
 
@@ -60,7 +64,7 @@ public sealed class UpdateCaller : Component
         var world = KoruEngine.World
             ?? throw new InvalidOperationException("The update caller needs the engine's world: the bootstrap calls KoruEngine.UseWorld first.");
         var holder = world.CreateObject(OBJECT_NAME).AddComponent<UpdateCaller>();
-        instance = holder;
+        GameContext.Current.State<State>().Holder = holder;
         return holder;
     }
 
@@ -69,4 +73,10 @@ public sealed class UpdateCaller : Component
         && !aHolder.IsDestroyed
         && aHolder.SceneObject.IsAlive
         && ReferenceEquals(aHolder.SceneObject.World, KoruEngine.World);
+
+    /// <summary>The update caller's part of a game context: the live holder.</summary>
+    internal sealed class State
+    {
+        public UpdateCaller? Holder;
+    }
 }

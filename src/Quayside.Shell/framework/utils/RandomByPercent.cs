@@ -55,6 +55,6 @@ public static class RandomByPercent
     private static int Draw(long aTotal, string aParameter)
     {
         if (aTotal > int.MaxValue) throw new ArgumentException("The weights add up to more than 2147483647.", aParameter);
-        return aTotal <= 0 ? -1 : UniformRandom.Shared.NextInt(0, (int)aTotal);
+        return aTotal <= 0 ? -1 : KoruRandom.Source.NextInt(0, (int)aTotal);
     }
 }

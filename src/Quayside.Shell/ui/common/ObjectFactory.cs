@@ -8,7 +8,7 @@ namespace Quayside.Shell.UI.Common;
 
 /// <summary>
 /// Creates views from their templates by resource path. Templates are the builders of
-/// <see cref="ViewTemplates"/>, registered with the runtime's asset database under their paths and
+/// <c>Quayside.Shell.UI.ViewTemplates</c>, registered with the runtime's asset database under their paths and
 /// instantiated synchronously from it (views are made once, at start-up, and must exist when their
 /// controller's creation returns).
 /// </summary>
@@ -32,7 +32,6 @@ public static class ObjectFactory
         ArgumentException.ThrowIfNullOrEmpty(aPath);
         var assets = AssetDatabase.Install(RuntimeOf(aParent));
         var reference = new AssetReference(aPath);
-        if (!assets.HasTemplate(reference)) ViewTemplates.RegisterAll(assets);
         if (!assets.HasTemplate(reference))
         {
             ADebug.Assert(true, $"The view template \"{aPath}\" cannot be loaded: no template is registered under this path.", TAG);

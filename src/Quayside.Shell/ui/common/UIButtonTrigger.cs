@@ -2,7 +2,6 @@ using System.Numerics;
 using Quayside.Shell.Audio;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
-using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;

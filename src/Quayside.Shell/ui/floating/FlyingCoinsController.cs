@@ -158,7 +158,7 @@ public sealed class FlyingCoinsController : IController, ISystem, IExecuteSystem
     {
         var nodes = _coinNodes;
         if (nodes == null) return;
-        float dt = KoruTime.DeltaTime;
+        float dt = UiRoot.Runtime.Clock.DeltaTime;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];

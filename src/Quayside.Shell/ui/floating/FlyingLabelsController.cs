@@ -166,7 +166,7 @@ public sealed class FlyingLabelsController : IController, ISystem, IExecuteSyste
         var nodes = _labelNodes;
         if (nodes == null) return;
         var root = UiRoot;
-        float dt = KoruTime.DeltaTime;
+        float dt = UiRoot.Runtime.Clock.DeltaTime;
         var camera = WorldCamera;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {

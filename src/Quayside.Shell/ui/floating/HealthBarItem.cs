@@ -132,5 +132,5 @@ public class HealthBarItem : UIElement
         _blinkIndex = (_blinkIndex + 1) % blinkColors.Length;
     }
 
-    protected override void OnUpdate() => Tick(KoruTime.DeltaTime);
+    protected override void OnUpdate() => Tick(Runtime.Clock.DeltaTime);
 }

@@ -265,7 +265,7 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
             return;
         }
         if (_isTouched || _stickTransform == null) return;
-        float k = MathF.Min(KoruTime.DeltaTime * 4f, 1f);
+        float k = MathF.Min(Runtime.Clock.DeltaTime * 4f, 1f);
         _dist += (0f - _dist) * k;
         var p = _stickTransform.LocalPosition;
         var direction = new Vector2(p.X, p.Y);

@@ -1,3 +1,4 @@
+using Quayside.Shell.UI.Common;
 using System.Numerics;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Quayside.Shell;
 using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Platform.Assets;
@@ -52,7 +53,7 @@ public sealed class JumpMove : DataAsset, IStackingMove
 
     private bool Step(StackingMoveData m)
     {
-        m.moveTime += KoruTime.DeltaTime * moveSpeed;
+        m.moveTime += GameContext.Current.Clock.DeltaTime * moveSpeed;
         if (m.moveTime > 1f) return true;
         float e = Easing.Ease(ease, m.moveTime);
         float clamped = Math.Clamp(e, 0f, 1f);

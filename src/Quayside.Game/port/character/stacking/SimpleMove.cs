@@ -1,3 +1,4 @@
+using Quayside.Shell;
 using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Framework.Tasks;
@@ -47,7 +48,7 @@ public sealed class SimpleMove : DataAsset, IStackingMove
     /// <summary>Advances one pending move; true when it has arrived.</summary>
     private bool Step(StackingMoveData m)
     {
-        m.moveTime += KoruTime.DeltaTime * moveSpeed;
+        m.moveTime += GameContext.Current.Clock.DeltaTime * moveSpeed;
         if (m.moveTime > 1f) return true;
         float e = Math.Clamp(Easing.Ease(ease, m.moveTime), 0f, 1f);
         var target = m.target;

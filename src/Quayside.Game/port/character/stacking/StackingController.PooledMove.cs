@@ -10,20 +10,25 @@ public sealed partial class StackingController<T> where T : Component
     /// item and callback of the push or pop that started it, with the arrival handler made once.
     /// </summary>
     /// <remarks>
-    /// Lifecycle: taken from the free list of this item type's stacks (or made when the list is
-    /// empty) for each move; its arrival handler is the first listener of the move's completion
+    /// Lifecycle: taken from the free list of the stack that starts the move (or made when the list
+    /// is empty) for each move; its arrival handler is the first listener of the move's completion
     /// event. On arrival it resets its data to the state of a new one and goes back to the free
     /// list, then hands the item to the callback, so a callback that starts another move may reuse
     /// it at once. A move that never completes keeps it. Nothing is allocated once the list holds
-    /// as many as those stacks ever had in flight.
+    /// as many as the stack ever had in flight.
     /// </remarks>
     private sealed class PooledMove
     {
         private readonly Action _arrived;
+        private readonly List<PooledMove> _freeList;
         private T? _item;
         private Action<T>? _callback;
 
-        public PooledMove() => _arrived = Arrived;
+        public PooledMove(List<PooledMove> aFreeList)
+        {
+            _arrived = Arrived;
+            _freeList = aFreeList;
+        }
 
         /// <summary>The data of the current move; blank while the move is in the free list.</summary>
         public StackingMoveData Data { get; } = new();
@@ -53,7 +58,7 @@ public sealed partial class StackingController<T> where T : Component
             _item = null;
             _callback = null;
             Data.Reset();
-            _freeMoves.Add(this);
+            _freeList.Add(this);
             callback?.Invoke(item);
         }
     }

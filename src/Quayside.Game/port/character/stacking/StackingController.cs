@@ -33,8 +33,8 @@ public sealed partial class StackingController<T> where T : Component
     private Transform? _stackContainer;
     private IStackingMove _moveAlgorithm = new InstantMove();
 
-    // Finished moves of every stack of this item type, blank, ready for the next move (main thread only).
-    private static readonly List<PooledMove> _freeMoves = new();
+    // Finished moves of this stack, blank, ready for the next move (main thread only).
+    private readonly List<PooledMove> _freeMoves = new();
 
     /// <summary>The ordered contents, bottom first.</summary>
     public readonly Stack stack = new();
@@ -227,10 +227,10 @@ public sealed partial class StackingController<T> where T : Component
         EventStackChanged?.Invoke();
     }
 
-    private static PooledMove TakeMove()
+    private PooledMove TakeMove()
     {
         int last = _freeMoves.Count - 1;
-        if (last < 0) return new PooledMove();
+        if (last < 0) return new PooledMove(_freeMoves);
         var move = _freeMoves[last];
         _freeMoves.RemoveAt(last);
         return move;

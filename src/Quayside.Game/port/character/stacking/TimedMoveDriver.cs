@@ -1,3 +1,4 @@
+using Quayside.Shell;
 using Quayside.Shell.Framework.Tasks;
 
 namespace Quayside.Game.Port.Character.Stacking;
@@ -11,22 +12,27 @@ namespace Quayside.Game.Port.Character.Stacking;
 /// during the run waits for the next frame.
 /// </summary>
 /// <remarks>
-/// Lifecycle: static, main thread only. The callback is added with the first listed runner and
+/// Lifecycle: one per game context (<see cref="Current"/>), main thread only. The callback is added with the first listed runner and
 /// removed with the last, and, being the update caller's only one, neither allocates; listing,
 /// unlisting and the frame's run allocate nothing once the lists have grown to the most runners
 /// ever busy at once. When the update caller's holder goes (its scene unloaded, a new world), the
 /// runners listed with it are forgotten, as their callbacks would be; each lists itself again with
 /// its next move.
 /// </remarks>
-internal static class TimedMoveDriver
+internal sealed class TimedMoveDriver
 {
-    private static readonly List<TimedMoveRunner> _listed = new();
-    private static readonly Action _step = Step;
-    private static TimedMoveRunner?[] _running = new TimedMoveRunner?[4];
-    private static UpdateCaller? _holder;
+    private readonly List<TimedMoveRunner> _listed = new();
+    private readonly Action _step;
+    private TimedMoveRunner?[] _running = new TimedMoveRunner?[4];
+    private UpdateCaller? _holder;
+
+    public TimedMoveDriver() => _step = Step;
+
+    /// <summary>The driver of the current game.</summary>
+    public static TimedMoveDriver Current => GameContext.Current.State<TimedMoveDriver>();
 
     /// <summary>Lists <paramref name="aRunner"/> (which is not listed with the live holder) after the others; returns the holder it is listed with.</summary>
-    public static UpdateCaller List(TimedMoveRunner aRunner)
+    public UpdateCaller List(TimedMoveRunner aRunner)
     {
         var holder = UpdateCaller.Instance;
         if (holder == null || !ReferenceEquals(holder, _holder))
@@ -41,7 +47,7 @@ internal static class TimedMoveDriver
     }
 
     /// <summary>Unlists <paramref name="aRunner"/>; the callback goes with the last runner.</summary>
-    public static void Unlist(TimedMoveRunner aRunner)
+    public void Unlist(TimedMoveRunner aRunner)
     {
         _listed.Remove(aRunner);
         if (_listed.Count > 0) return;
@@ -49,7 +55,7 @@ internal static class TimedMoveDriver
         _holder = null;
     }
 
-    private static void Step()
+    private void Step()
     {
         int count = _listed.Count;
         if (_running.Length < count) _running = new TimedMoveRunner?[Math.Max(count, _running.Length * 2)];

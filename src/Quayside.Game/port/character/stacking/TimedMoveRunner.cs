@@ -40,7 +40,7 @@ internal sealed class TimedMoveRunner
     private void Register()
     {
         if (IsRegistered) return;
-        _holder = TimedMoveDriver.List(this);
+        _holder = TimedMoveDriver.Current.List(this);
     }
 
     /// <summary>One frame of every pending move, in list order; called by <see cref="TimedMoveDriver"/>.</summary>
@@ -59,7 +59,7 @@ internal sealed class TimedMoveRunner
             _moves.RemoveAt(i);
             if (_moves.Count == 0)
             {
-                TimedMoveDriver.Unlist(this);
+                TimedMoveDriver.Current.Unlist(this);
                 _holder = null;
             }
             _complete(move);

@@ -104,7 +104,7 @@ public sealed class CashBar : UIElement
     protected override void OnUpdate()
     {
         if (!_isAnimate) return;
-        _displayValue += (_currentValue - _displayValue) * animateSpeed * KoruTime.DeltaTime;
+        _displayValue += (_currentValue - _displayValue) * animateSpeed * Runtime.Clock.DeltaTime;
         if (Math.Abs(_currentValue - _displayValue) <= SNAP_DISTANCE)
         {
             _isAnimate = false;

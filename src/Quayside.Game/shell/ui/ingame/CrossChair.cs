@@ -49,7 +49,7 @@ public sealed class CrossChair : UIElement
     /// <summary>Puts every piece at its out position and starts the spring back from now.</summary>
     public void ShotAnimation()
     {
-        _time = KoruTime.Time;
+        _time = Runtime.Clock.Time;
         _isAnimate = true;
         for (int i = 0; i < items.Length; i++) items[i].transform.LocalPosition = items[i].outPos;
     }
@@ -57,7 +57,7 @@ public sealed class CrossChair : UIElement
     protected override void OnUpdate()
     {
         if (!_isAnimate) return;
-        float elapsed = (float)(KoruTime.Time - _time);
+        float elapsed = (float)(Runtime.Clock.Time - _time);
         float k = animationTime > 0f ? Math.Clamp(animationCurve.Evaluate(elapsed / animationTime), 0f, 1f) : 1f;
         for (int i = 0; i < items.Length; i++)
         {

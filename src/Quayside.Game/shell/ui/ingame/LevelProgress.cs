@@ -143,7 +143,7 @@ public sealed class LevelProgress : UIElement
     protected override void OnUpdate()
     {
         if (!_isAnimate) return;
-        _displayProgress += (_progress - _displayProgress) * ANIMATE_SPEED * KoruTime.DeltaTime;
+        _displayProgress += (_progress - _displayProgress) * ANIMATE_SPEED * Runtime.Clock.DeltaTime;
         if (MathF.Abs(_progress - _displayProgress) <= SNAP_DISTANCE)
         {
             _isAnimate = false;

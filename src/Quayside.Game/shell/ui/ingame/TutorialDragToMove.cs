@@ -64,7 +64,7 @@ public sealed class TutorialDragToMove : UIElement
     protected override void OnUpdate()
     {
         if (wayPoints.Length == 0) return;
-        float dt = KoruTime.DeltaTime;
+        float dt = Runtime.Clock.DeltaTime;
         var hand = handPivot.LocalPosition;
         var toPoint = _currentPoint - hand;
         _desiredVelocity = toPoint.LengthSquared() > 0f ? Vector3.Normalize(toPoint) * maxVelocity : Vector3.Zero;

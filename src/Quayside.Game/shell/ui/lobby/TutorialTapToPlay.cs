@@ -89,7 +89,7 @@ public sealed class TutorialTapToPlay : UIElement
 
     private bool Rotate()
     {
-        _time += KoruTime.DeltaTime;
+        _time += Runtime.Clock.DeltaTime;
         float v = rotationCurve.Evaluate(Normalised());
         handPivot.LocalRotation = Angles.Euler(Vector3.Lerp(fromRotation, toRotation, v));
         return EndOfStep();
@@ -97,7 +97,7 @@ public sealed class TutorialTapToPlay : UIElement
 
     private bool RotateBack()
     {
-        _time += KoruTime.DeltaTime;
+        _time += Runtime.Clock.DeltaTime;
         float v = rotationCurve.Evaluate(Normalised());
         handPivot.LocalRotation = Angles.Euler(Vector3.Lerp(toRotation, fromRotation, v));
         handWave.Transform.LocalScale = fromScale + (toScale - fromScale) * v;

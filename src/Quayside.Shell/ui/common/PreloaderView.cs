@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quayside.Shell.UI.Common;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
@@ -7,7 +6,7 @@ using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 using Sprite = Quayside.Platform.UI.Sprite;
 
-namespace Quayside.Shell.UI.Transition;
+namespace Quayside.Shell.UI.Common;
 
 /// <summary>
 /// A ring of dots in which a lit dot runs round, in the direction of decreasing index, leaving a

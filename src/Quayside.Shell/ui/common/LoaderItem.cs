@@ -1,6 +1,6 @@
 using Sprite = Quayside.Platform.UI.Sprite;
 
-namespace Quayside.Shell.UI.Transition;
+namespace Quayside.Shell.UI.Common;
 
 /// <summary>One dot of a <see cref="PreloaderView"/>: its sprite and its remaining brightness time in seconds.</summary>
 public sealed class LoaderItem

@@ -1,9 +1,10 @@
+using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Shell.UI.Common;
+namespace Quayside.Shell.UI;
 
 /// <summary>
 /// The registry of the shell's screens' view templates. A view template is a builder in code that creates
@@ -14,9 +15,9 @@ namespace Quayside.Shell.UI.Common;
 /// its own screens' builders the same way with <see cref="Register"/> when it boots.
 /// </summary>
 /// <remarks>
-/// Lifecycle: <see cref="RegisterAll"/> runs when the first view is created on a runtime (the
-/// factory calls it on demand); a template already registered under a path (by a test or a tool)
-/// is left in place. Registration is a dictionary write per screen; nothing runs per frame.
+/// Lifecycle: <see cref="RegisterAll"/> runs when the game's bootstrap is created, before any
+/// screen controller exists; a template already registered under a path (by a test or a tool) is
+/// left in place. Registration is a dictionary write per screen; nothing runs per frame.
 /// </remarks>
 public static class ViewTemplates
 {

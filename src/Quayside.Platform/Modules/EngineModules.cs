@@ -1,4 +1,5 @@
 using Quayside.Platform.Animation;
+using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 using Quayside.Platform.Brains;
@@ -10,13 +11,14 @@ using Quayside.Platform.Rendering;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 
-namespace Quayside.Platform.App;
+namespace Quayside.Platform.Modules;
 
 /// <summary>
 /// Installs the engine's standard modules on a runtime, each once: assets, physics, navigation,
 /// animation, cameras, brains, tweens, rendering and particles, audio and the UI, plus the input,
 /// screen and application state a host feeds (created here when the host has not registered its
-/// own). A game boots on a runtime prepared this way, in a window or headless.
+/// own). A game boots on a runtime prepared this way, in a window or headless. It has a namespace of
+/// its own, above every module, so that the modules depend on <c>App</c> and <c>App</c> on none of them.
 /// </summary>
 public static class EngineModules
 {
