@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Animation;
+using Quayside.Game.Data;
 
 namespace Quayside.Game.Templates;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Platform.Animation;
+using Quayside.Game.Data;
 
 namespace Quayside.Game.Templates;
 

@@ -108,7 +108,7 @@ public sealed class CoinCollectionTests
         var screen = ui.Game.UiCamera.UiToScreen(new Vector2(bar.X, bar.Y));
         var space = ui.Game.UiRoot.Space;
         var goal = camera.ScreenToWorldPoint(new Vector3(screen, camera.NearClipPlane), space.ScreenWidth, space.ScreenHeight);
-        Assert.True(Vector3.Distance(coin.Transform.Position, goal) < Port.Character.DropItem.COLLECT_DONE_DISTANCE + 0.05f);
+        Assert.True(Vector3.Distance(coin.Transform.Position, goal) < Port.Economy.DropItem.COLLECT_DONE_DISTANCE + 0.05f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quayside.Platform.Animation;
 using Quayside.Platform.Scenes;
+using Quayside.Game.Data;
 
 namespace Quayside.Game.Port.Character;
 

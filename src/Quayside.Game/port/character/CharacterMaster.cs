@@ -17,7 +17,7 @@ namespace Quayside.Game.Port.Character;
 /// when enabled and unsubscribe when disabled. Each <c>CallEvent…</c> raises its event only when
 /// it has listeners, allocates nothing and runs the handlers at once, in subscription order.
 /// </remarks>
-public sealed class CharacterMaster : Component
+public sealed class CharacterMaster : Component, IFishCollector
 {
     private readonly StackingController<FishMaster> _fishStack = new();
     private readonly StackingController<JerrycanMaster> _jerrycanStack = new();

@@ -6,7 +6,6 @@ using Quayside.Shell.Framework;
 using Quayside.Shell.Framework.Utils;
 using Quayside.Game.GameFlow;
 using Quayside.Shell.Pooling;
-using Quayside.Game.Port.Character;
 using Quayside.Shell.UI.Common;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Platform.Physics;

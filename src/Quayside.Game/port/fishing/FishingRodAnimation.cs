@@ -1,6 +1,6 @@
-using Quayside.Game.Port.Character;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Scenes;
+using Quayside.Game.Data;
 
 namespace Quayside.Game.Port.Fishing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quayside.Game.Data;
-using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;

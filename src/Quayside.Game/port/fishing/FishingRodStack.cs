@@ -1,6 +1,5 @@
 using Quayside.Platform.Time;
 using System.Numerics;
-using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
@@ -99,7 +98,7 @@ public sealed class FishingRodStack : Component
     {
         int layer = other.Layer;
         if (!FishingLayers.IsWorker(layer)) return;
-        var worker = other.GetComponentInParent<CharacterMaster>(includeInactive: true);
+        var worker = other.GetComponentInParent<IFishCollector>(includeInactive: true);
         if (worker == null) return;
         bool isPlayer = layer == FishingLayers.PLAYER;
         // Only the player's own coming and going moves the flag: a fisherman walking in does not
@@ -116,7 +115,7 @@ public sealed class FishingRodStack : Component
         int layer = other.Layer;
         if (!FishingLayers.IsWorker(layer)) return;
         if (layer == FishingLayers.PLAYER) _isPlayerInsideArea = false;
-        var worker = other.GetComponentInParent<CharacterMaster>(includeInactive: true);
+        var worker = other.GetComponentInParent<IFishCollector>(includeInactive: true);
         if (worker == null) return;
         int index = IndexOf(worker);
         if (index < 0) return;
@@ -182,7 +181,7 @@ public sealed class FishingRodStack : Component
         FinishHandOver(worker, aHandOver.IsPlayer, collected);
     }
 
-    private bool CanHandOver(CharacterMaster aWorker) =>
+    private bool CanHandOver(IFishCollector aWorker) =>
         !_fishingRod.fishStack.isEmpty && aWorker.CanCollectFish() && !aWorker.IsDestroyed;
 
     /// <summary>The hand-over's wait begins now.</summary>
@@ -193,14 +192,14 @@ public sealed class FishingRodStack : Component
         return aHandOver with { Wait = wait };
     }
 
-    private void FinishHandOver(CharacterMaster aWorker, bool aIsPlayer, bool aCollected)
+    private void FinishHandOver(IFishCollector aWorker, bool aIsPlayer, bool aCollected)
     {
         if (!aCollected && _fishingRod.fishStack.isEmpty) return;
         if (aIsPlayer && !aWorker.CanCollectFish())
             FishingWidgets.ShowFull(aWorker.Transform.Position + stackFullLabelOffset, TAG);
     }
 
-    private int IndexOf(CharacterMaster aWorker)
+    private int IndexOf(IFishCollector aWorker)
     {
         for (int i = 0; i < _handOvers.Count; i++)
             if (ReferenceEquals(_handOvers[i].Worker, aWorker)) return i;
@@ -208,5 +207,5 @@ public sealed class FishingRodStack : Component
     }
 
     /// <summary>One worker's hand-over: whether it is the player, whether it has handed anything over, and and its running wait.</summary>
-    private readonly record struct HandOver(CharacterMaster Worker, bool IsPlayer, bool Collected = false, SecondsTimer Wait = default);
+    private readonly record struct HandOver(IFishCollector Worker, bool IsPlayer, bool Collected = false, SecondsTimer Wait = default);
 }

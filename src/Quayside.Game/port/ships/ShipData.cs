@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Tweens;

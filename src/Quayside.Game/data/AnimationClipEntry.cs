@@ -1,6 +1,6 @@
 using Quayside.Platform.Animation;
 
-namespace Quayside.Game.Port.Character;
+namespace Quayside.Game.Data;
 
 /// <summary>
 /// One named animation clip of a character, rod or fish: the name it is played by, the clip, how

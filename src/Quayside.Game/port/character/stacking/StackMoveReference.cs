@@ -1,7 +1,6 @@
-using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Port.Character;
+namespace Quayside.Game.Port.Character.Stacking;
 
 /// <summary>
 /// Names the move-algorithm asset that carries items onto a character's stacks, as content data:

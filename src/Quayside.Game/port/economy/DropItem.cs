@@ -8,7 +8,7 @@ using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Port.Character;
+namespace Quayside.Game.Port.Economy;
 
 /// <summary>
 /// The movement of a dropped coin: the throw from the ship's hold onto the quay (a high hop, a

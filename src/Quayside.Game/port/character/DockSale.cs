@@ -2,14 +2,13 @@ using Quayside.Platform.Time;
 using System.Collections;
 using Quayside.Game.Data;
 using Quayside.Shell.Diagnostics;
-using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Game.Port.Ships;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Port.Economy;
+namespace Quayside.Game.Port.Character;
 
 /// <summary>
 /// Sells one carried stack of a worker into the ship moored at a dock, one item per interval;

@@ -1,4 +1,4 @@
-namespace Quayside.Game.Port.Character;
+namespace Quayside.Game.Port.Character.Stacking;
 
 /// <summary>Which move algorithm a <see cref="StackMoveReference"/> names.</summary>
 public enum StackMoveKind
