@@ -2,6 +2,7 @@ using Quayside.Game.Port.Character;
 using Quayside.Game.Templates;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Scenes;
+using Quayside.Game.Data;
 
 namespace Quayside.Game.Tests.Character;
 

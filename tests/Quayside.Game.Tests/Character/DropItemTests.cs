@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Tests.Trade;
+using Quayside.Game.Port.Economy;
 
 namespace Quayside.Game.Tests.Character;
 
