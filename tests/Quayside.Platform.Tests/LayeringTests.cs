@@ -5,8 +5,8 @@ namespace Quayside.Platform.Tests;
 
 /// <summary>
 /// Keeps the layers pointing one way (Desktop → Game → Shell → Platform, with the host's native
-/// library only in Desktop) and the namespaces inside the engine layer and the shell free of
-/// cycles. Both read the sources under <c>src/</c>: using directives of every kind and qualified
+/// library only in Desktop) and the namespaces inside the engine layer, the shell and the game
+/// (the port's namespaces above all) free of cycles. Both read the sources under <c>src/</c>: using directives of every kind and qualified
 /// names in code, with comments and strings left out.
 /// </summary>
 public class LayeringTests
@@ -14,7 +14,7 @@ public class LayeringTests
     private static readonly string[] ExternalRoots = ["Raylib_cs"];
 
     /// <summary>Projects being introduced: their checks pass while their folder does not exist yet.</summary>
-    private static readonly HashSet<string> NotYetCreated = ["Quayside.Shell"];
+    private static readonly HashSet<string> NotYetCreated = [];
 
     /// <summary>
     /// Edges that close a cycle today and cannot be cut by moving a type or two; the cycle checks
@@ -28,6 +28,14 @@ public class LayeringTests
             "it goes once Runtime (with FrameStage, IFrameStage and ModuleSlots) no longer sits above Scenes"),
         new("Quayside.Platform.Scenes", "Quayside.Platform.Physics",
             "Component's trigger callbacks take a Physics.Collider, and every collider is a Component"),
+        new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI",
+            "the bootstrap registers the game's own screens' views when it is created"),
+        new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.Lobby",
+            "the bootstrap creates the lobby's controller and the level flow shows it, while the lobby starts play through the game manager"),
+        new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.InGame",
+            "the bootstrap creates the HUD's controller and the money and debriefing flows drive it, while the HUD reads the game manager"),
+        new("Quayside.Game.Data", "Quayside.Game.GameFlow",
+            "a settings data asset finds its published copy through the game flow's Settings component"),
     ];
 
     public static TheoryData<string, string[]> ForbiddenImports => new()
@@ -64,6 +72,7 @@ public class LayeringTests
     [Theory]
     [InlineData("Quayside.Platform")]
     [InlineData("Quayside.Shell")]
+    [InlineData("Quayside.Game")]
     public void The_namespaces_of_a_project_form_no_cycle(string project)
     {
         if (!ProjectExists(project)) return;
