@@ -5,6 +5,11 @@ namespace Quayside.Game.Port.Character.Stacking;
 /// back curves overshoot with 1.70158 (2.5949095 in the in-out form); the elastic curves swing with
 /// a period of 0.4. Pure arithmetic: no state, no allocation.
 /// </summary>
+/// <remarks>
+/// The game's table, for the stack and path moves; the tweens use the engine's
+/// (<see cref="Quayside.Platform.Tweens.Easing"/>). The two differ on purpose (elastic period,
+/// no clamping of k), so neither stands in for the other.
+/// </remarks>
 public static class Easing
 {
     private const float BACK_OVERSHOOT = 1.70158f;
