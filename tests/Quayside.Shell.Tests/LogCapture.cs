@@ -1,7 +1,7 @@
 using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.Diagnostics;
+namespace Quayside.Shell.Tests;
 
 /// <summary>
 /// Collects the engine log lines written while it is alive by the thread that created it: tests run

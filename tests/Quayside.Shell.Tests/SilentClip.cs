@@ -1,4 +1,4 @@
-namespace Quayside.Game.Tests;
+namespace Quayside.Shell.Tests;
 
 /// <summary>Sound files for fixtures: 8-bit mono WAV of silence at 1 kHz, so a clip lasts exactly as long as asked (to the millisecond).</summary>
 internal static class SilentClip

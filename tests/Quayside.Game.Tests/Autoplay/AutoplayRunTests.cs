@@ -4,8 +4,9 @@ using Quayside.Game.Autoplay;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Templates;
 using Quayside.Platform.Assets;
+using Quayside.Game.Tests.EndToEnd;
 
-namespace Quayside.Game.Tests.EndToEnd;
+namespace Quayside.Game.Tests.Autoplay;
 
 /// <summary>
 /// The bot playing the real port headless: two minutes of play, then a restart of the game on the

@@ -4,7 +4,7 @@ using Quayside.Platform.App;
 using Quayside.Platform.Navigation;
 using Quayside.Platform.Physics;
 
-namespace Quayside.Game.Tests.EndToEnd;
+namespace Quayside.Game.Tests.Autoplay;
 
 /// <summary>
 /// The bot's stick on a 20 × 20 m ground with a 2 × 12 m wall across its middle: a point moved by

@@ -11,7 +11,6 @@ using Quayside.Shell.UI.Common;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Input;
 using Quayside.Platform.Scenes;

@@ -3,7 +3,6 @@ using Quayside.Shell.Persistence;
 using Quayside.Game.Scenes;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Transition;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
@@ -11,7 +10,7 @@ using Quayside.Platform.Storage;
 using Quayside.Platform.UI;
 using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>The main scene's bootstrap bringing up the menu and its screens.</summary>
 public sealed class BootstrapUiTests : IDisposable

@@ -1,7 +1,7 @@
 using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>What a first start of the game leaves behind: its greeting in the log and the few keys it writes.</summary>
 public sealed class FirstStartTests

@@ -7,8 +7,6 @@ using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
-using Quayside.Game.Tests.Audio;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Input;
@@ -17,7 +15,7 @@ using Quayside.Platform.Storage;
 using Quayside.Platform.UI;
 using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>
 /// The whole game booted headless on an in-memory preference store with the shipped content, but
@@ -46,8 +44,8 @@ public sealed class GameFixture : IDisposable
         }
         AssetDatabase.Install(Runtime).Add(new LevelsPreset { levels = items }, LevelsPreset.ASSET_NAME);
         save?.Invoke(Store);
-        QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = AudioFixture.ContentDirectory, Headless = true }, Store);
-        Bootstrap = World.Find(Scenes.MainScene.BOOTSTRAP_NAME)!.GetComponent<GameBootstrap>()!;
+        QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = TestContent.Directory, Headless = true }, Store);
+        Bootstrap = World.Find(Quayside.Game.Scenes.MainScene.BOOTSTRAP_NAME)!.GetComponent<GameBootstrap>()!;
     }
 
     public HeadlessHost Host { get; }

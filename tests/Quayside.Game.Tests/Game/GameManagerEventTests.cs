@@ -3,7 +3,7 @@ using Quayside.Game.GameFlow;
 using Quayside.Platform.App;
 using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>The event hub alone: a game manager on its own object, injected from a container that knows a bootstrap.</summary>
 public sealed class GameManagerEventTests : IDisposable
@@ -80,7 +80,7 @@ public sealed class GameManagerEventTests : IDisposable
     [Fact]
     public void A_second_game_manager_warns_and_destroys_itself()
     {
-        using var log = new Diagnostics.LogCapture();
+        using var log = new LogCapture();
         var second = _host.Runtime.World.CreateObject("Second").AddComponent<GameManager>();
         _host.Step();
 

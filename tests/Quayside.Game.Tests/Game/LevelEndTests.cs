@@ -1,6 +1,6 @@
 using Quayside.Shell.Audio;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 public sealed class LevelEndTests
 {

@@ -1,10 +1,9 @@
 using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Levels;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>Journals the engine's initialise and cleanup phases with the entities registered at that moment.</summary>
 public sealed class PhaseProbe : ISystem, IInitializeSystem, ICleanupSystem
@@ -34,10 +33,7 @@ public sealed class LevelFixture : IDisposable
 
     public LevelFixture(params string[] levelNames)
     {
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        TestGame.Attach(Host.Runtime);
-        Log = new LogCapture();
-        KoruEngine.UseWorld(World);
+        _port = new TestPort(FRAME).WithLog(verbosity: null).WithEngine();
 
         var levels = new LevelItem[levelNames.Length];
         for (int i = 0; i < levelNames.Length; i++)
@@ -56,11 +52,13 @@ public sealed class LevelFixture : IDisposable
         }
     }
 
-    public HeadlessHost Host { get; }
+    private readonly TestPort _port;
 
-    public World World => Host.Runtime.World;
+    public HeadlessHost Host => _port.Host;
 
-    public LogCapture Log { get; }
+    public World World => _port.World;
+
+    public LogCapture Log => _port.Log;
 
     public LevelsPreset Preset { get; }
 
@@ -87,10 +85,7 @@ public sealed class LevelFixture : IDisposable
         return "[" + string.Join(",", names) + "]";
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => _port.Dispose();
 
     private static IEnumerable<float> Build(Scene scene, string name, float[] steps)
     {

@@ -1,6 +1,6 @@
 using Quayside.Game.GameFlow;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>Which level the game starts in and advances to, with three levels of which only the first may be picked at random.</summary>
 public sealed class LevelFlowTests

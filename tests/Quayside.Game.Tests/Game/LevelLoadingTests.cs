@@ -4,7 +4,7 @@ using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.Levels;
+namespace Quayside.Game.Tests.Game;
 
 public sealed class LevelLoadingTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Quayside.Game.GameFlow;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Levels;
+namespace Quayside.Game.Tests.Game;
 
 public sealed class LevelsPresetTests : IDisposable
 {

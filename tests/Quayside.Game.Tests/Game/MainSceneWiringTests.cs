@@ -1,7 +1,7 @@
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>How the main scene wires the game flow: the bootstrap's registrations and the settings its companions find.</summary>
 public sealed class MainSceneWiringTests : IDisposable

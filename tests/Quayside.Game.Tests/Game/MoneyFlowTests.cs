@@ -1,7 +1,7 @@
 using Quayside.Game.Data;
 using Quayside.Game.Scenes;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 /// <summary>The balance as the game manager's money companion keeps it: saved at every change and shown on the cash bar at once.</summary>
 public sealed class MoneyFlowTests

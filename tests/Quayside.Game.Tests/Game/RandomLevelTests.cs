@@ -3,7 +3,7 @@ using Quayside.Game.GameFlow;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Random;
 
-namespace Quayside.Game.Tests.Levels;
+namespace Quayside.Game.Tests.Game;
 
 public sealed class RandomLevelTests : IDisposable
 {

@@ -1,10 +1,9 @@
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
-using Quayside.Game.Tests.Audio;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 public sealed class SettingsTests : IDisposable
 {
@@ -70,7 +69,7 @@ public sealed class SettingsTests : IDisposable
     public void The_shipped_game_settings_load_with_their_values()
     {
         var assets = AssetDatabase.Install(_host.Runtime);
-        assets.ContentDirectory = AudioFixture.ContentDirectory;
+        assets.ContentDirectory = TestContent.Directory;
 
         var settings = assets.Load<GameSettings>(GameSettings.ASSET_NAME);
 

@@ -1,6 +1,6 @@
 using Quayside.Game.Shell.UI.Lobby;
 
-namespace Quayside.Game.Tests.GameFlow;
+namespace Quayside.Game.Tests.Game;
 
 public sealed class StartUpTimelineTests : IDisposable
 {

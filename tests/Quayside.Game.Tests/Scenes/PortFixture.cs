@@ -4,8 +4,6 @@ using Quayside.Shell.Framework.Tasks;
 using Quayside.Game.GameFlow;
 using Quayside.Shell.Persistence;
 using Quayside.Game.Scenes.Layout;
-using Quayside.Game.Tests.Audio;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Cameras;
@@ -17,7 +15,7 @@ using Quayside.Platform.Scenes;
 using Quayside.Platform.Storage;
 using Quayside.Platform.Tweens;
 
-namespace Quayside.Game.Tests.Level;
+namespace Quayside.Game.Tests.Scenes;
 
 /// <summary>
 /// The whole game booted headless with the shipped content and the real port level, on an
@@ -41,7 +39,7 @@ public sealed class PortFixture : IDisposable
         RenderWorld.Install(Runtime);
         CameraSystem.Install(Runtime);
         TweenEngine.Install(Runtime);
-        QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = AudioFixture.ContentDirectory, Headless = true }, Store);
+        QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = TestContent.Directory, Headless = true }, Store);
     }
 
     public HeadlessHost Host { get; }

@@ -2,21 +2,20 @@ using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Scenes;
 using Quayside.Game.Scenes.Layout;
-using Quayside.Game.Tests.Audio;
-using Quayside.Game.Tests.Character;
+using Quayside.Game.Tests.Port.Character;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Cameras;
 using Quayside.Platform.Navigation;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
 
-namespace Quayside.Game.Tests.Level;
+namespace Quayside.Game.Tests.Scenes;
 
 /// <summary>The shipped port, booted with the whole game: its ground, its edges, its cameras and what its file names.</summary>
 public sealed class PortLevelTests : IDisposable
 {
     private readonly PortFixture _f = new();
-    private readonly LevelLayout _layout = LevelLayoutReader.Load(AudioFixture.ContentDirectory, PortLevel.LAYOUT_FILE);
+    private readonly LevelLayout _layout = LevelLayoutReader.Load(TestContent.Directory, PortLevel.LAYOUT_FILE);
 
     public void Dispose() => _f.Dispose();
 

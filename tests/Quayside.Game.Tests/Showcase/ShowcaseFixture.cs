@@ -4,8 +4,6 @@ using Quayside.Shell.Framework.Tasks;
 using Quayside.Game.GameFlow;
 using Quayside.Shell.Persistence;
 using Quayside.Game.Showcase;
-using Quayside.Game.Tests.Audio;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Input;
 using Quayside.Platform.Storage;
@@ -32,7 +30,7 @@ public sealed class ShowcaseFixture : IDisposable
         QuaysideApp.Boot(Runtime, new LaunchOptions
         {
             DataDirectory = "unused",
-            ContentDirectory = AudioFixture.ContentDirectory,
+            ContentDirectory = TestContent.Directory,
             Headless = true,
             Seed = aSeed,
             Scenario = aScenario,

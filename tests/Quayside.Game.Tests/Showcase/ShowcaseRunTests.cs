@@ -1,5 +1,4 @@
 using Quayside.Game.Showcase;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;
 

@@ -2,11 +2,11 @@ using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Templates;
-using Quayside.Game.Tests.Trade;
+using Quayside.Game.Tests.Port.Character;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
 
-namespace Quayside.Game.Tests.Economy;
+namespace Quayside.Game.Tests.Templates;
 
 /// <summary>The coin and trash-spot templates as the game builds them.</summary>
 public sealed class CoinTemplateTests

@@ -14,7 +14,7 @@ using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Tweens;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Templates;
 
 /// <summary>The ship and dock models built in code, and the shipped ship and dock data they are built from.</summary>
 public sealed class ShipTemplateTests : IDisposable

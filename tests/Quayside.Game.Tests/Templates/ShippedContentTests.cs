@@ -5,8 +5,9 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Game.Templates;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
+using Quayside.Game.Tests.Port.Fishing;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Templates;
 
 public sealed class ShippedContentTests : IDisposable
 {

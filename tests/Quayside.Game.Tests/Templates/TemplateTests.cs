@@ -8,8 +8,9 @@ using Quayside.Platform.Mathematics;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
+using Quayside.Game.Tests.Port.Fishing;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Templates;
 
 public sealed class TemplateTests : IDisposable
 {

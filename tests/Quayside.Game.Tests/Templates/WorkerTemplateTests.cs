@@ -6,8 +6,9 @@ using Quayside.Platform.Navigation;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
+using Quayside.Game.Tests.Port.Character;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Templates;
 
 public sealed class WorkerTemplateTests : IDisposable
 {

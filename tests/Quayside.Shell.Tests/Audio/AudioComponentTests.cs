@@ -5,7 +5,7 @@ using Quayside.Platform.Assets;
 using Quayside.Platform.Random;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class AudioComponentTests : IDisposable
 {

@@ -2,13 +2,12 @@ using Quayside.Shell.Audio;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 /// <summary>
 /// A headless runtime stepped 0.1 s per frame with the audio system, an in-memory preference store,
@@ -16,30 +15,19 @@ namespace Quayside.Game.Tests.Audio;
 /// </summary>
 public sealed class AudioFixture : IDisposable
 {
-    public AudioFixture()
-    {
-        Host = new HeadlessHost(frameTime: 0.1f);
-        TestGame.Attach(Host.Runtime);
-        PrefsStore.Use(Store);
-        Log = new LogCapture();
-        ADebug.Verbosity = Verbosity.Verbose;
-        Runtime.StrictErrors = true;
-        Audio = AudioSystem.Install(Runtime);
-        KoruInject.SetInjector(Container);
-        KoruEngine.UseWorld(Runtime.World);
-    }
+    private readonly TestPort _port = new TestPort(0.1f).WithPrefs().WithLog().WithAudio().WithContainer().WithEngine();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _port.Host;
 
-    public Runtime Runtime => Host.Runtime;
+    public Runtime Runtime => _port.Runtime;
 
-    public AudioSystem Audio { get; }
+    public AudioSystem Audio => _port.Audio;
 
-    public MemoryPreferenceStore Store { get; } = new();
+    public MemoryPreferenceStore Store => _port.Store;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => _port.Log;
 
-    public KoruInjectContainer Container { get; } = new();
+    public KoruInjectContainer Container => _port.Container;
 
     public AudioMixer Mixer => Audio.Mixer;
 
@@ -79,7 +67,7 @@ public sealed class AudioFixture : IDisposable
         return db;
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => _port.Step(frames);
 
     /// <summary>A source given back to the manager's pool: alive, stopped, disabled, without clip and at a new source's volume.</summary>
     public static void AssertParked(AudioSource aSource)
@@ -92,10 +80,7 @@ public sealed class AudioFixture : IDisposable
         Assert.Equal(1f, aSource.Volume);
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => _port.Dispose();
 
     public static string ContentDirectory
     {

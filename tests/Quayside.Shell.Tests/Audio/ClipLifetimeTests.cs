@@ -2,7 +2,7 @@ using Quayside.Shell.Audio;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 /// <summary>Clips read from the shipped content/audio files, loaded on first use and released by lifetime.</summary>
 public sealed class ClipLifetimeTests : IDisposable

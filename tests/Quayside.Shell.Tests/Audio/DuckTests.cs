@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Shell.Audio;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class DuckTests : IDisposable
 {

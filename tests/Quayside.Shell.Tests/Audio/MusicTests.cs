@@ -1,7 +1,7 @@
 using Quayside.Shell.Audio;
 using Quayside.Platform.Audio;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class MusicTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Quayside.Shell.Audio;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class ShippedLibraryTests
 {

@@ -2,11 +2,10 @@ using Quayside.Platform.App;
 using Quayside.Shell.Audio;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Persistence;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class SimpleHapticTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Quayside.Shell.Audio;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class SoundPlaybackTests : IDisposable
 {

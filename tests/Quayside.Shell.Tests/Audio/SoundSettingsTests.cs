@@ -1,7 +1,7 @@
 using Quayside.Shell.Audio;
 using Quayside.Shell.Persistence;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 public sealed class SoundSettingsTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Audio;
+namespace Quayside.Shell.Tests.Audio;
 
 /// <summary>Sources and entries reused from sound to sound: nothing of one sound may reach the next.</summary>
 public sealed class SourcePoolTests : IDisposable

@@ -1,7 +1,7 @@
 using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.Diagnostics;
+namespace Quayside.Shell.Tests.Diagnostics;
 
 /// <summary>Lines no sink keeps are not composed: the message is never turned into text.</summary>
 public sealed class ADebugSinkLevelTests : IDisposable

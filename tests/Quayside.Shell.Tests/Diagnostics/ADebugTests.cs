@@ -1,7 +1,7 @@
 using Quayside.Shell.Diagnostics;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.Diagnostics;
+namespace Quayside.Shell.Tests.Diagnostics;
 
 public sealed class ADebugTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Quayside.Platform.App;
 using Quayside.Shell.Framework;
 using Quayside.Platform.Time;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework;
 
 public sealed class DelayedCallTests : IDisposable
 {

@@ -1,9 +1,8 @@
 using Quayside.Shell.Framework;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework;
 
 public sealed class Hull : Component
 {

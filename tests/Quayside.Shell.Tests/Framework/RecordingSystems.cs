@@ -1,6 +1,6 @@
 using Quayside.Shell.Framework;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework;
 
 /// <summary>A system in every phase that appends "name.Phase" to a shared journal.</summary>
 public class RecordingSystem : ISystem, IInitializeSystem, IDeinitializeSystem, IExecuteSystem, IExecuteFixedSystem,

@@ -1,7 +1,7 @@
 using Quayside.Shell.Framework;
 using Quayside.Platform.App;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework;
 
 public sealed class SimpleSystemTests : IDisposable
 {

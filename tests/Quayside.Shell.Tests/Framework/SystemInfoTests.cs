@@ -1,6 +1,6 @@
 using Quayside.Shell.Framework;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework;
 
 public sealed class SystemInfoTests
 {

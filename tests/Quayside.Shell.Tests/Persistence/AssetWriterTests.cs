@@ -1,6 +1,6 @@
 using Quayside.Shell.Persistence;
 
-namespace Quayside.Game.Tests.Persistence;
+namespace Quayside.Shell.Tests.Persistence;
 
 public sealed class AssetWriterTests : PrefsFixture
 {

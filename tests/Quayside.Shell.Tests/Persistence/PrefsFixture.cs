@@ -1,9 +1,8 @@
 using Quayside.Platform.App;
 using Quayside.Shell.Persistence;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Persistence;
+namespace Quayside.Shell.Tests.Persistence;
 
 /// <summary>A fresh in-memory preference store made current, the shipped salt, and a captured log; all reset afterwards.</summary>
 public abstract class PrefsFixture : IDisposable

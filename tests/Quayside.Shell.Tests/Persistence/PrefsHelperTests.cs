@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Quayside.Shell.Persistence;
 
-namespace Quayside.Game.Tests.Persistence;
+namespace Quayside.Shell.Tests.Persistence;
 
 public sealed class PrefsHelperTests : PrefsFixture
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Shell.Persistence;
 
-namespace Quayside.Game.Tests.Persistence;
+namespace Quayside.Shell.Tests.Persistence;
 
 public sealed class RecordWriterTests : PrefsFixture
 {

@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 using Quayside.Shell.Persistence;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.Persistence;
+namespace Quayside.Shell.Tests.Persistence;
 
 public sealed class SavableValueTests : PrefsFixture
 {

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Quayside.Shell.Persistence;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Persistence;
+namespace Quayside.Shell.Tests.Persistence;
 
 /// <summary>
 /// What each kind of saved value looks like in the preferences file, written by the record writer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Shell.Pooling;
 
-namespace Quayside.Game.Tests.Pooling;
+namespace Quayside.Shell.Tests.Pooling;
 
 /// <summary>Pooled effects hand themselves back after their duration of scaled time, one timer per play.</summary>
 public sealed class EffectReturnTests : IDisposable

@@ -2,13 +2,12 @@ using System.Numerics;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Pooling;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Pooling;
+namespace Quayside.Shell.Tests.Pooling;
 
 /// <summary>
 /// A runtime with the asset system and a pooler made the global injector, stepped 0.02 s per frame
@@ -30,14 +29,7 @@ public sealed class PoolFixture : IDisposable
 
     public PoolFixture()
     {
-        Host = new HeadlessHost(frameTime: FRAME);
-        TestGame.Attach(Host.Runtime);
-        Log = new LogCapture();
-        ADebug.Verbosity = Verbosity.Verbose;
-        Runtime.StrictErrors = true;
-        KoruEngine.UseWorld(Runtime.World);
-        KoruInject.SetInjector(Container);
-        Assets = AssetDatabase.Install(Runtime);
+        _port = new TestPort(FRAME).WithLog().WithEngine().WithContainer().WithAssets();
         Runtime.RunOnMainThread(() => Pooler = World.CreateObject("AsyncPooler").AddComponent<AsyncPooler>());
         Container.RegisterSingleton(Pooler);
 
@@ -64,15 +56,17 @@ public sealed class PoolFixture : IDisposable
     /// <summary>The duration new <see cref="Effect"/> instances get (<see cref="EFFECT_DURATION"/> unless a test changes it).</summary>
     public float EffectDuration { get; set; } = EFFECT_DURATION;
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
-    public World World => Runtime.World;
-    public AssetDatabase Assets { get; }
-    public AsyncPooler Pooler { get; private set; } = null!;
-    public KoruInjectContainer Container { get; } = new();
-    public LogCapture Log { get; }
+    private readonly TestPort _port;
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public HeadlessHost Host => _port.Host;
+    public Runtime Runtime => _port.Runtime;
+    public World World => _port.World;
+    public AssetDatabase Assets => _port.Assets;
+    public AsyncPooler Pooler { get; private set; } = null!;
+    public KoruInjectContainer Container => _port.Container;
+    public LogCapture Log => _port.Log;
+
+    public void Step(int frames = 1) => _port.Step(frames);
 
     /// <summary>Runs <paramref name="spawn"/> with the main-thread context current and returns its result as it stands.</summary>
     public ValueTask<IPoolObject?> OnMain(Func<ValueTask<IPoolObject?>> spawn)
@@ -117,10 +111,7 @@ public sealed class PoolFixture : IDisposable
         throw new InvalidOperationException($"no pool holds '{reference.Key}'");
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => _port.Dispose();
 }
 
 /// <summary>A frame stage that runs a test's check at its point of every frame.</summary>

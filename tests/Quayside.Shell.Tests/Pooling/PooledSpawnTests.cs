@@ -3,7 +3,7 @@ using Quayside.Shell.Pooling;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Pooling;
+namespace Quayside.Shell.Tests.Pooling;
 
 /// <summary>Spawning from the async pooler: at once from a parked instance, over frames from an empty pool.</summary>
 public sealed class PooledSpawnTests : IDisposable

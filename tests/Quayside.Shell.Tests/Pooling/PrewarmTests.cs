@@ -3,7 +3,7 @@ using Quayside.Shell.Pooling;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Pooling;
+namespace Quayside.Shell.Tests.Pooling;
 
 /// <summary>Prewarmed groups: instances hidden for their first frame, then parked with their scale back.</summary>
 public sealed class PrewarmTests : IDisposable

@@ -3,59 +3,51 @@ using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
 using Quayside.Shell.UI.Common;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Audio;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Storage;
 using Quayside.Platform.UI;
-using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI;
 
 /// <summary>
 /// A headless runtime stepped <c>frameTime</c> seconds per frame with a bootstrap object (the
 /// bootstrap and the screen-size watcher) and a UI root at the default 1280 × 720 screen. The
-/// bootstrap builds and registers its container on creation, but its start step is held back
-/// (the component is disabled), so each test adds the menu and the controllers it needs. A
-/// verbose log is captured; every static is reset on both ends.
+/// bootstrap builds and registers its container on creation but drives nothing, so each test adds
+/// the menu and the controllers it needs. A verbose log is captured.
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
+    private readonly TestPort _port;
+
     public UiFixture(float frameTime = 0.05f)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
-        TestGame.Attach(Host.Runtime);
-        PrefsStore.Use(Store);
-        Log = new LogCapture();
-        ADebug.Verbosity = Verbosity.Verbose;
-        Runtime.StrictErrors = true;
-        Assets = AssetDatabase.Install(Runtime);
-        Ui = UiModule.Install(Runtime);
-
-        var world = Runtime.World;
-        using (world.BeginBatch())
+        _port = new TestPort(frameTime).WithPrefs(Store).WithLog().WithAssets().WithUi();
+        SceneObject rootObject = null!;
+        ResizeScreenHandler resize = null!;
+        _port.WithBootstrap<TestBootstrap>(bootstrap =>
         {
-            var bootstrap = world.CreateObject("Game");
-            Game = bootstrap.AddComponent<GameBootstrap>();
-            Resize = bootstrap.AddComponent<ResizeScreenHandler>();
-            RootObject = world.CreateObject("UI Root");
-            Root = RootObject.AddComponent<UiRoot>();
-            RootObject.AddComponent<UiCamera>();
-        }
-        Game.Enabled = false;
+            resize = bootstrap.AddComponent<ResizeScreenHandler>();
+            rootObject = World.CreateObject("UI Root");
+            rootObject.AddComponent<UiRoot>();
+            rootObject.AddComponent<UiCamera>();
+        });
+        Resize = resize;
+        RootObject = rootObject;
+        Root = rootObject.GetComponent<UiRoot>()!;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _port.Host;
 
-    public Runtime Runtime => Host.Runtime;
+    public Runtime Runtime => _port.Runtime;
 
-    public AssetDatabase Assets { get; }
+    private World World => _port.World;
 
-    public UiModule Ui { get; }
+    public AssetDatabase Assets => _port.Assets;
 
-    public GameBootstrap Game { get; }
+    public UiModule Ui => _port.Ui;
 
     public ResizeScreenHandler Resize { get; }
 
@@ -65,16 +57,12 @@ public sealed class UiFixture : IDisposable
 
     public MemoryPreferenceStore Store { get; } = new();
 
-    public LogCapture Log { get; }
+    public LogCapture Log => _port.Log;
 
-    public KoruInjectContainer Container => (KoruInjectContainer)KoruInject.Container;
+    public KoruInjectContainer Container => _port.Container;
 
-    /// <summary>The engine's menu, added through the bootstrap's own step.</summary>
-    public Menu AddMenu()
-    {
-        Game.InitializeSystems();
-        return KoruEngine.Get<Menu>()!;
-    }
+    /// <summary>The engine's menu, added as the bootstrap adds it.</summary>
+    public Menu AddMenu() => _port.WithMenu().Menu;
 
     /// <summary>A sound manager that knows the sound "button_click", registered in the container.</summary>
     public SoundManager CreateSoundManager()
@@ -95,7 +83,7 @@ public sealed class UiFixture : IDisposable
         return manager;
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => _port.Step(frames);
 
     /// <summary>Errors written by assertions and error logs so far.</summary>
     public IEnumerable<string> Errors
@@ -107,8 +95,5 @@ public sealed class UiFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => _port.Dispose();
 }

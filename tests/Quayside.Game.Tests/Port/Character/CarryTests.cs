@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Shell.Audio;
 
-namespace Quayside.Game.Tests.Trade;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>Taking handed-over goods onto the carried stacks.</summary>
 public sealed class CarryTests

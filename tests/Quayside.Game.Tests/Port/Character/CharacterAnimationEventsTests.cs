@@ -4,7 +4,7 @@ using Quayside.Game.Port.Character;
 using Quayside.Game.Templates;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 public sealed class CharacterAnimationEventsTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Quayside.Platform.Animation;
 using Quayside.Platform.Scenes;
 using Quayside.Game.Data;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 public sealed class CharacterAnimationTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Quayside.Platform.Animation;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 public sealed class CharacterControlTests : IDisposable
 {

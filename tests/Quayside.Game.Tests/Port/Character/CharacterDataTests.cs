@@ -1,10 +1,9 @@
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Character.Stacking;
-using Quayside.Game.Tests.Audio;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>An upgrade collection at fixed values.</summary>
 public sealed class FixedUpgrades : IUpgradeValues
@@ -70,7 +69,7 @@ public sealed class CharacterDataTests
     public void The_shipped_data_loads_and_both_kinds_share_one_jump_move_for_their_stacks(string name, float speed, int volume)
     {
         var assets = AssetDatabase.Install(new Runtime());
-        assets.ContentDirectory = AudioFixture.ContentDirectory;
+        assets.ContentDirectory = TestContent.Directory;
 
         var data = assets.Load<CharacterData>(name);
 

@@ -6,7 +6,6 @@ using Quayside.Shell.Persistence;
 using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Templates;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Animation;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
@@ -18,7 +17,7 @@ using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>A steering source whose direction the test sets.</summary>
 public sealed class TestSteering : ISteeringInput
@@ -40,22 +39,14 @@ public sealed class CharacterFixture : IDisposable
 
     public CharacterFixture(float groundSize = 10f)
     {
-        Host = new HeadlessHost(frameTime: FRAME);
-        TestGame.Attach(Host.Runtime);
-        Host.Runtime.Random.Reseed(1234);
-        PrefsStore.Use(Store);
-        Log = new LogCapture();
-        ADebug.Verbosity = Verbosity.Verbose;
-        Runtime.StrictErrors = true;
-        KoruEngine.UseWorld(Runtime.World);
-        KoruInject.SetInjector(Container);
-
-        Physics = PhysicsWorld.Install(Runtime);
-        Navigation = NavigationWorld.Install(Runtime);
-        AnimationSystem.Install(Runtime);
-        RenderWorld.Install(Runtime);
-        Assets = AssetDatabase.Install(Runtime);
-        Audio = AudioSystem.Install(Runtime);
+        _port = new TestPort(FRAME);
+        Runtime.Random.Reseed(1234);
+        _port.WithPrefs(Store).WithLog().WithEngine().WithContainer()
+            .WithModule(PhysicsWorld.Install).WithModule(NavigationWorld.Install)
+            .WithModule(AnimationSystem.Install).WithModule(RenderWorld.Install)
+            .WithAssets().WithAudio();
+        Physics = Runtime.Module<PhysicsWorld>();
+        Navigation = Runtime.Module<NavigationWorld>();
         Audio.AddClip(AudioClip.FromWav("step01", SilentClip.Wav(30f)));
         Audio.AddClip(AudioClip.FromWav("step02", SilentClip.Wav(30f)));
 
@@ -82,19 +73,21 @@ public sealed class CharacterFixture : IDisposable
         FishermanTemplate.Register(Assets);
     }
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
-    public World World => Runtime.World;
+    private readonly TestPort _port;
+
+    public HeadlessHost Host => _port.Host;
+    public Runtime Runtime => _port.Runtime;
+    public World World => _port.World;
     public PhysicsWorld Physics { get; }
     public NavigationWorld Navigation { get; }
-    public AssetDatabase Assets { get; }
-    public AudioSystem Audio { get; }
+    public AssetDatabase Assets => _port.Assets;
+    public AudioSystem Audio => _port.Audio;
     public SoundManager Sounds { get; }
     public AsyncPooler Pooler { get; }
     public BoxCollider Ground { get; }
     public MemoryPreferenceStore Store { get; } = new();
-    public KoruInjectContainer Container { get; } = new();
-    public LogCapture Log { get; }
+    public KoruInjectContainer Container => _port.Container;
+    public LogCapture Log => _port.Log;
 
     /// <summary>Seconds of scaled game time so far.</summary>
     public double Time => Runtime.Clock.Time;
@@ -133,15 +126,12 @@ public sealed class CharacterFixture : IDisposable
     /// <summary>A fisherman at <paramref name="feet"/>.</summary>
     public SceneObject SpawnFisherman(Vector3 feet = default) => Assets.Instantiate(FishermanTemplate.Reference, position: feet);
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => _port.Step(frames);
 
     /// <summary>Steps the whole number of frames nearest to <paramref name="seconds"/>.</summary>
     public void Run(double seconds) => Host.Step((int)Math.Round(seconds / FRAME));
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => _port.Dispose();
 }
 
 /// <summary>Records every clip a hub asks its characters to play, with the game time of the request.</summary>

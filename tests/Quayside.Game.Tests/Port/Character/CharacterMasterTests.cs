@@ -5,7 +5,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 public sealed class CharacterMasterTests
 {

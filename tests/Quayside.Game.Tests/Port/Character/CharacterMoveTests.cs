@@ -5,7 +5,7 @@ using Quayside.Platform.Navigation;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 public sealed class CharacterMoveTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Quayside.Game.Port.Economy;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Trade;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>The coins a sale drops: where they land, and the fishermen who claim their own.</summary>
 public sealed class CoinDropTests

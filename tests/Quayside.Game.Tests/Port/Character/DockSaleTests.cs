@@ -3,7 +3,7 @@ using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
 
-namespace Quayside.Game.Tests.Trade;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>Selling a carried stack into a moored ship: the pace, the coins, the rounds and the ship's lock.</summary>
 public sealed class DockSaleTests

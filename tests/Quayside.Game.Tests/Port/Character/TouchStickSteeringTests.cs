@@ -7,7 +7,7 @@ using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>The worker steered by the menu's real touch stick, driven by the view's own press and drag notifications.</summary>
 public sealed class TouchStickSteeringTests : IDisposable

@@ -16,8 +16,6 @@ using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Templates;
-using Quayside.Game.Tests.Audio;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Paths;
@@ -26,7 +24,7 @@ using Quayside.Platform.Random;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Trade;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>A worker with the trade components, as the worker templates are meant to carry them.</summary>
 public sealed record Worker(SceneObject Root, CharacterMaster Master, CharacterFish Fish, CharacterJerrycan Jerrycan, CharacterMoney Money, CharacterClearStack Clear)
@@ -68,7 +66,7 @@ public sealed class TradeFixture : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         World.RegisterScene("Port", BuildLevel);
         AssetDatabase.Install(Runtime).Add(new LevelsPreset { levels = new[] { new LevelItem("Port", true) } }, LevelsPreset.ASSET_NAME);
-        QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = AudioFixture.ContentDirectory, Headless = true }, Store);
+        QuaysideApp.Boot(Runtime, new LaunchOptions { DataDirectory = "unused", ContentDirectory = TestContent.Directory, Headless = true }, Store);
         Assets = Runtime.Module<AssetDatabase>();
 
         CoinTemplate.Register(Assets);

@@ -3,7 +3,7 @@ using Quayside.Shell.Pooling;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Templates;
 
-namespace Quayside.Game.Tests.Trade;
+namespace Quayside.Game.Tests.Port.Character;
 
 /// <summary>Burning the carried load at the trash spot.</summary>
 public sealed class TrashSpotTests

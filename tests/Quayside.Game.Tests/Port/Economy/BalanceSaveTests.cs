@@ -2,10 +2,10 @@ using System.Numerics;
 using Quayside.Game.Data;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Scenes;
-using Quayside.Game.Tests.Trade;
+using Quayside.Game.Tests.Port.Character;
 using Quayside.Platform.Storage;
 
-namespace Quayside.Game.Tests.Economy;
+namespace Quayside.Game.Tests.Port.Economy;
 
 /// <summary>The balance and other saved whole numbers across restarts.</summary>
 public sealed class BalanceSaveTests

@@ -2,12 +2,12 @@ using System.Numerics;
 using Quayside.Shell.Audio;
 using Quayside.Game.Data;
 using Quayside.Game.Port.Economy;
-using Quayside.Game.Tests.Trade;
+using Quayside.Game.Tests.Port.Character;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Economy;
+namespace Quayside.Game.Tests.Port.Economy;
 
 /// <summary>Picking coins up: who may, how each collect mode reaches the balance, and that a coin pays once.</summary>
 public sealed class CoinCollectionTests
@@ -108,7 +108,7 @@ public sealed class CoinCollectionTests
         var screen = ui.Game.UiCamera.UiToScreen(new Vector2(bar.X, bar.Y));
         var space = ui.Game.UiRoot.Space;
         var goal = camera.ScreenToWorldPoint(new Vector3(screen, camera.NearClipPlane), space.ScreenWidth, space.ScreenHeight);
-        Assert.True(Vector3.Distance(coin.Transform.Position, goal) < Port.Economy.DropItem.COLLECT_DONE_DISTANCE + 0.05f);
+        Assert.True(Vector3.Distance(coin.Transform.Position, goal) < Quayside.Game.Port.Economy.DropItem.COLLECT_DONE_DISTANCE + 0.05f);
     }
 
     [Fact]

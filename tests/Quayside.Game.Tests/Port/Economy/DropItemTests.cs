@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quayside.Game.Port.Character;
-using Quayside.Game.Tests.Trade;
+using Quayside.Game.Tests.Port.Character;
 using Quayside.Game.Port.Economy;
 
-namespace Quayside.Game.Tests.Character;
+namespace Quayside.Game.Tests.Port.Economy;
 
 /// <summary>A coin's movement: a throw cut short by a pick-up, and the timed call a claim waits on.</summary>
 public sealed class DropItemTests

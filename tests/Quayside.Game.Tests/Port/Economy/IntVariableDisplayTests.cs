@@ -1,11 +1,11 @@
 using System.Numerics;
 using Quayside.Game.Data;
 using Quayside.Game.Port.Economy;
-using Quayside.Game.Tests.Trade;
+using Quayside.Game.Tests.Port.Character;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Economy;
+namespace Quayside.Game.Tests.Port.Economy;
 
 /// <summary>The widgets bound to a saved whole number.</summary>
 public sealed class IntVariableDisplayTests

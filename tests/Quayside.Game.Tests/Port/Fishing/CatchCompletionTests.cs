@@ -4,7 +4,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Tweens;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class CatchCompletionTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class DataValidationTests : IDisposable
 {

@@ -1,10 +1,9 @@
 using Quayside.Game.Port.Fishing;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class EndOfFrameCallTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Mathematics;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class FishLeapTests : IDisposable
 {
@@ -97,7 +97,7 @@ public sealed class FishLeapTests : IDisposable
     public void With_no_swimmers_a_fresh_fish_from_the_pool_leaps_onto_the_pile()
     {
         _fx.Dispose();
-        _fx = new FishingFixture(tuneRod: rod => rod.fishCountRange = new Port.Character.Stacking.Vector2Int(0, 0));
+        _fx = new FishingFixture(tuneRod: rod => rod.fishCountRange = new Quayside.Game.Port.Character.Stacking.Vector2Int(0, 0));
         var rod = _fx.CreateRod();
         _fx.Step(3);
         Assert.Empty(rod.Fish.Swimmers);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Mathematics;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class FishMoveTests : IDisposable
 {

@@ -11,7 +11,6 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
 using Quayside.Game.Templates;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.Animation;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
@@ -25,7 +24,7 @@ using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 /// <summary>
 /// A headless port with one rod: the engine modules installed, the main scene's services (the
@@ -92,9 +91,9 @@ public sealed class FishingFixture : IDisposable
             fishIconName = "fish_small",
             fishData = FishData,
             goodsData = Goods,
-            fishCountRange = new Port.Character.Stacking.Vector2Int(2, 2),
+            fishCountRange = new Quayside.Game.Port.Character.Stacking.Vector2Int(2, 2),
             catchSoundReference = new AssetReference(CATCH_SOUND),
-            stackSize = new Port.Character.Stacking.Vector2Int(2, 2),
+            stackSize = new Quayside.Game.Port.Character.Stacking.Vector2Int(2, 2),
             stackVolume = 20,
             fishSize = new Vector3(0.45f, 0.09f, 0.17f),
         };

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Fishing;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class PileTests : IDisposable
 {

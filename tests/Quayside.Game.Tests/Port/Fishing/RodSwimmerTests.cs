@@ -1,11 +1,11 @@
 using System.Numerics;
 using Quayside.Game.Port.Fishing;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 public sealed class RodSwimmerTests : IDisposable
 {
-    private readonly FishingFixture _fx = new(tuneRod: rod => rod.fishCountRange = new Port.Character.Stacking.Vector2Int(2, 4));
+    private readonly FishingFixture _fx = new(tuneRod: rod => rod.fishCountRange = new Quayside.Game.Port.Character.Stacking.Vector2Int(2, 4));
 
     public void Dispose() => _fx.Dispose();
 

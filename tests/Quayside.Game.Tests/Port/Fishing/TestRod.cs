@@ -2,7 +2,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 /// <summary>A rod built by the fixture, with handles on its parts and a record of its events with the game time they came at.</summary>
 public sealed class TestRod

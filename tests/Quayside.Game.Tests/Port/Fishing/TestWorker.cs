@@ -3,7 +3,7 @@ using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Fishing;
+namespace Quayside.Game.Tests.Port.Fishing;
 
 /// <summary>A worker made by the fixture: its hub, its carried fish stack and the fish it was handed, with the game time of each.</summary>
 public sealed class TestWorker
@@ -48,7 +48,7 @@ public sealed class WorkerFishDouble : Component
         _master = GetComponent<CharacterMaster>()!;
         var container = SceneObject.World.CreateObject("FishContainer", Transform);
         container.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.3f);
-        _master.fishStack.Initialize(container.Transform, room, new Port.Character.Stacking.Vector2Int(1, 1), new Vector3(0f, 0.1f, 0f), new Vector3(0f, 90f, 90f));
+        _master.fishStack.Initialize(container.Transform, room, new Quayside.Game.Port.Character.Stacking.Vector2Int(1, 1), new Vector3(0f, 0.1f, 0f), new Vector3(0f, 90f, 90f));
     }
 
     protected override void OnEnable() => _master.EventCollectFish += Collect;

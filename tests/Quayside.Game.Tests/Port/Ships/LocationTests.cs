@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Ships;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 public sealed class LocationTests : IDisposable
 {

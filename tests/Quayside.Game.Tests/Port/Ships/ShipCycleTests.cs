@@ -4,7 +4,7 @@ using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 /// <summary>A dock's cycle: a ship is created asynchronously, sails in, moors with its turn, and the dock switches on.</summary>
 public sealed class ShipCycleTests : IDisposable

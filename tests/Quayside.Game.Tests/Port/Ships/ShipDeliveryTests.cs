@@ -5,7 +5,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 /// <summary>
 /// Selling into a moored ship as a seller does it: hand each item over, and from its arrival

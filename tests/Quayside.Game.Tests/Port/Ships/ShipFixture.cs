@@ -10,7 +10,6 @@ using Quayside.Game.Port.Ships;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
 using Quayside.Game.Templates;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
@@ -20,7 +19,7 @@ using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 /// <summary>
 /// A headless runtime stepped <see cref="FRAME"/> seconds per frame with the engine modules a
@@ -45,20 +44,13 @@ public sealed class ShipFixture : IDisposable
 
     public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null, float outRouteLength = ROUTE_LENGTH)
     {
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        TestGame.Attach(Host.Runtime);
-        Log = new LogCapture();
-        Assets = AssetDatabase.Install(Runtime);
-        TweenEngine.Install(Runtime);
-        PhysicsWorld.Install(Runtime);
-        RenderWorld.Install(Runtime);
-        UiModule.Install(Runtime).SetScreenSize(1280, 720);
-
-        var world = Runtime.World;
-        using (world.BeginBatch())
+        _port = new TestPort(FRAME).WithLog(verbosity: null).WithAssets()
+            .WithModule(TweenEngine.Install).WithModule(PhysicsWorld.Install).WithModule(RenderWorld.Install)
+            .WithUi(1280, 720);
+        AsyncPooler pooler = null!;
+        _port.WithGameBootstrap(bootstrap =>
         {
-            var bootstrap = world.CreateObject("Game");
-            Game = bootstrap.AddComponent<GameBootstrap>();
+            var world = bootstrap.World;
             var resize = bootstrap.AddComponent<ResizeScreenHandler>();
             resize.defaultScreenWidth = 1280;
             resize.defaultScreenHeight = 720;
@@ -67,11 +59,10 @@ public sealed class ShipFixture : IDisposable
             ui.AddComponent<UiCamera>();
             world.CreateObject("Main Camera").AddComponent<Camera>();
             world.CreateObject("Engine Driver").AddComponent<ShipEngineDriver>();
-            Pooler = world.CreateObject("AsyncPooler").AddComponent<AsyncPooler>();
-        }
-        Game.Enabled = false;
-        Menu = KoruEngine.Add<Menu>(0);
-        Labels = Menu.Create<FlyingLabelsController>();
+            pooler = world.CreateObject("AsyncPooler").AddComponent<AsyncPooler>();
+        });
+        Pooler = pooler;
+        Labels = _port.WithMenu().AddController<FlyingLabelsController>();
 
         Goods = Assets.Add(new GoodsData { goodsReference = new AssetReference(ICON), price = PRICE, rotationInStack = IconRotation }, GOODS);
         Assets.RegisterTemplate(new AssetReference(ICON), static (w, parent) =>
@@ -106,14 +97,16 @@ public sealed class ShipFixture : IDisposable
         }, "TestDock");
     }
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
+    private readonly TestPort _port;
+
+    public HeadlessHost Host => _port.Host;
+    public Runtime Runtime => _port.Runtime;
     public World World => Runtime.World;
-    public LogCapture Log { get; }
-    public AssetDatabase Assets { get; }
-    public GameBootstrap Game { get; }
+    public LogCapture Log => _port.Log;
+    public AssetDatabase Assets => _port.Assets;
+    public GameBootstrap Game => _port.Game();
     public AsyncPooler Pooler { get; }
-    public Menu Menu { get; }
+    public Menu Menu => _port.Menu;
     public FlyingLabelsController Labels { get; }
     public GoodsData Goods { get; }
     public ShipData ShipData { get; }
@@ -202,10 +195,7 @@ public sealed class ShipFixture : IDisposable
         return false;
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => _port.Dispose();
 }
 
 /// <summary>Runs the system engine once per frame, as the bootstrap does (the menu's label controller counts down).</summary>

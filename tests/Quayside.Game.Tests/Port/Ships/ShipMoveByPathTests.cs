@@ -5,7 +5,7 @@ using Quayside.Game.Templates;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Paths;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 /// <summary>A ship following a route: the alignment, the eased distance, the kept height and the end of the move.</summary>
 public sealed class ShipMoveByPathTests : IDisposable

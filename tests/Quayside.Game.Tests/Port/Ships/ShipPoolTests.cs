@@ -4,7 +4,7 @@ using Quayside.Game.Port.Ships;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 /// <summary>
 /// A dock's pool of ships: a ship whose trip is over is parked and sent in again as a later ship,

@@ -4,7 +4,7 @@ using Quayside.Game.Port.Ships;
 using Quayside.Game.Templates;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Ships;
+namespace Quayside.Game.Tests.Port.Ships;
 
 /// <summary>Rocking on the water: full amplitude at rest, less the faster the ship sails along +Z, none of that on the way back.</summary>
 public sealed class ShipRockingTests : IDisposable

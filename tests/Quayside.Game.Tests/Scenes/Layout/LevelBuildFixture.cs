@@ -1,11 +1,10 @@
 using Quayside.Game.Scenes;
 using Quayside.Game.Scenes.Layout;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Level;
+namespace Quayside.Game.Tests.Scenes.Layout;
 
 /// <summary>A data asset a probe template takes from its level entry.</summary>
 public sealed class ProbeData : DataAsset

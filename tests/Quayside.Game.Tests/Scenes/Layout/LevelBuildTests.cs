@@ -3,7 +3,7 @@ using Quayside.Game.Scenes;
 using Quayside.Game.Scenes.Layout;
 using Quayside.Platform.Physics;
 
-namespace Quayside.Game.Tests.Level;
+namespace Quayside.Game.Tests.Scenes.Layout;
 
 public sealed class LevelBuildTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Game.Scenes.Layout;
 using Quayside.Platform.Assets;
 
-namespace Quayside.Game.Tests.Level;
+namespace Quayside.Game.Tests.Scenes.Layout;
 
 public sealed class LevelLayoutReaderTests
 {

@@ -3,7 +3,7 @@ using Quayside.Shell.Framework;
 using Quayside.Shell.Framework.Tasks;
 using Quayside.Platform.Time;
 
-namespace Quayside.Game.Tests.Tasks;
+namespace Quayside.Shell.Tests.Framework.Tasks;
 
 public sealed class KoruTaskManagerTests : IDisposable
 {

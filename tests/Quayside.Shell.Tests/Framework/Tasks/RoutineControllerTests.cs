@@ -1,7 +1,7 @@
 using System.Collections;
 using Quayside.Shell.Framework.Tasks;
 
-namespace Quayside.Game.Tests.Tasks;
+namespace Quayside.Shell.Tests.Framework.Tasks;
 
 public sealed class RoutineControllerTests : IDisposable
 {

@@ -1,7 +1,6 @@
-using Quayside.Game.Tests.Diagnostics;
 using DelayedTasks = Quayside.Shell.Framework.Tasks.Tasks;
 
-namespace Quayside.Game.Tests.Tasks;
+namespace Quayside.Shell.Tests.Framework.Tasks;
 
 public sealed class RunWithDelayTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Quayside.Shell.Framework.Tasks;
 
-namespace Quayside.Game.Tests.Tasks;
+namespace Quayside.Shell.Tests.Framework.Tasks;
 
 public sealed class UpdateCallerTests : IDisposable
 {

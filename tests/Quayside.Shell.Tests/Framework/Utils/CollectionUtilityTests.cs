@@ -2,7 +2,7 @@ using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.App;
 using Quayside.Platform.Random;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework.Utils;
 
 public sealed class CollectionUtilityTests : IDisposable
 {

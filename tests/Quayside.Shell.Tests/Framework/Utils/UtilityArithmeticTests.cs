@@ -4,7 +4,7 @@ using Quayside.Shell.Framework.Utils;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Random;
 
-namespace Quayside.Game.Tests.Framework;
+namespace Quayside.Shell.Tests.Framework.Utils;
 
 public sealed class UtilityArithmeticTests
 {

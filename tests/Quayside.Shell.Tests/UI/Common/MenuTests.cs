@@ -2,7 +2,7 @@ using Quayside.Platform.App;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Common;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class MenuTests : IDisposable
 {

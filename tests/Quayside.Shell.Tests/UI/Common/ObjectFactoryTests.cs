@@ -6,7 +6,7 @@ using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class ObjectFactoryTests : IDisposable
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Quayside.Shell.UI.Transition;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class PreloaderViewTests : IDisposable
 {

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.UI.Common;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class ResizeScreenHandlerTests : IDisposable
 {

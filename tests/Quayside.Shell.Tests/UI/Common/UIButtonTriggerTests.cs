@@ -7,7 +7,7 @@ using Quayside.Platform.Input;
 using Quayside.Platform.UI;
 using Sprite = Quayside.Platform.UI.Sprite;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class UIButtonTriggerTests : IDisposable
 {

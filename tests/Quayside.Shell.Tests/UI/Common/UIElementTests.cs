@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Shell.UI.Common;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class UIElementTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 using Sprite = Quayside.Platform.UI.Sprite;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Common;
 
 public sealed class WidgetTweenTests : IDisposable
 {

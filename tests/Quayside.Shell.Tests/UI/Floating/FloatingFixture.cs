@@ -1,66 +1,60 @@
 using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Common;
-using Quayside.Game.Tests.Diagnostics;
 using Quayside.Platform.App;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;
-using GameBootstrap = Quayside.Game.GameFlow.Game;
 
-namespace Quayside.Game.Tests.Floating;
+namespace Quayside.Shell.Tests.UI.Floating;
 
 /// <summary>
 /// A headless runtime laid out like the main scene (the bootstrap with its screen-size watcher, a
 /// UI root of 720 units on a 1280 × 720 screen, a main camera at the origin looking along +z) with
-/// the menu in the engine. The bootstrap only configures the container: it is disabled, so it
-/// creates no screens, and a driver runs the system engine each frame instead. Resets the engine,
-/// the injector, the frame time and the log on both ends.
+/// the menu in the engine. The bootstrap only configures the container, so it creates no screens,
+/// and a driver runs the system engine each frame instead. The log is captured.
 /// </summary>
 public sealed class FloatingFixture : IDisposable
 {
     public const float FRAME = 0.05f;
 
+    private readonly TestPort _port;
+
     public FloatingFixture()
     {
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        TestGame.Attach(Host.Runtime);
-        Log = new LogCapture();
-        UiModule.Install(Runtime).SetScreenSize(1280, 720);
-        var world = Runtime.World;
-        using (world.BeginBatch())
+        _port = new TestPort(FRAME).WithLog(verbosity: null).WithUi(1280, 720);
+        UiRoot root = null!;
+        Camera camera = null!;
+        _port.WithBootstrap<TestBootstrap>(bootstrap =>
         {
-            var bootstrap = world.CreateObject("Game");
-            Game = bootstrap.AddComponent<GameBootstrap>();
+            var world = bootstrap.World;
             var resize = bootstrap.AddComponent<ResizeScreenHandler>();
             resize.defaultScreenWidth = 1280;
             resize.defaultScreenHeight = 720;
 
             var ui = world.CreateObject("UI Root");
-            Root = ui.AddComponent<UiRoot>();
-            Root.ActiveHeight = 720f;
+            root = ui.AddComponent<UiRoot>();
+            root.ActiveHeight = 720f;
             ui.AddComponent<UiCamera>();
 
-            Camera = world.CreateObject("Main Camera").AddComponent<Camera>();
+            camera = world.CreateObject("Main Camera").AddComponent<Camera>();
             world.CreateObject("Engine Driver").AddComponent<EngineDriver>();
-        }
-        Game.Enabled = false;
-        Menu = KoruEngine.Add<Menu>(0);
+        }).WithMenu();
+        Root = root;
+        Camera = camera;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _port.Host;
 
-    public Runtime Runtime => Host.Runtime;
+    public Runtime Runtime => _port.Runtime;
 
-    public LogCapture Log { get; }
-
-    public GameBootstrap Game { get; }
+    public LogCapture Log => _port.Log;
 
     public UiRoot Root { get; }
 
     public Camera Camera { get; }
 
-    public Menu Menu { get; }
+    public Menu Menu => _port.Menu;
 
     /// <summary>Runs whole frames for <paramref name="seconds"/> of game time.</summary>
     public void Run(float seconds) => Host.RunSeconds(seconds);
@@ -68,14 +62,5 @@ public sealed class FloatingFixture : IDisposable
     /// <summary>The UI position of a world point through the fixture's camera.</summary>
     public Vector3 Ui(Vector3 world) => Quayside.Shell.UI.Floating.WorldToUi.Convert(Camera, world, Root);
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
-}
-
-/// <summary>Runs the system engine once per frame, as the bootstrap does.</summary>
-public sealed class EngineDriver : Component
-{
-    protected override void OnUpdate() => KoruEngine.Execute();
+    public void Dispose() => _port.Dispose();
 }

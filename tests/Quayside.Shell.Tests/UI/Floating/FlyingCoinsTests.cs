@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Floating;
 
-namespace Quayside.Game.Tests.Floating;
+namespace Quayside.Shell.Tests.UI.Floating;
 
 public sealed class FlyingCoinsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Diagnostics;
 
-namespace Quayside.Game.Tests.Floating;
+namespace Quayside.Shell.Tests.UI.Floating;
 
 public sealed class FlyingLabelsTests : IDisposable
 {

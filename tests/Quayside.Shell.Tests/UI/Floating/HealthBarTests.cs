@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Shell.UI.Floating;
 
-namespace Quayside.Game.Tests.Floating;
+namespace Quayside.Shell.Tests.UI.Floating;
 
 public sealed class HealthBarTests : IDisposable
 {

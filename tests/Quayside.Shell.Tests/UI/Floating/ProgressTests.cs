@@ -3,7 +3,7 @@ using Quayside.Shell.UI.Floating;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Mathematics;
 
-namespace Quayside.Game.Tests.Floating;
+namespace Quayside.Shell.Tests.UI.Floating;
 
 public sealed class ProgressTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Quayside.Shell.UI.Floating;
 using Quayside.Platform.App;
 using Quayside.Platform.Rendering;
 
-namespace Quayside.Game.Tests.Floating;
+namespace Quayside.Shell.Tests.UI.Floating;
 
 public sealed class WorldToUiTests
 {

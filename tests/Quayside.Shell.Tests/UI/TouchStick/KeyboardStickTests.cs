@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.Input;
 
-namespace Quayside.Game.Tests.TouchStick;
+namespace Quayside.Shell.Tests.UI.TouchStick;
 
 public sealed class KeyboardStickTests
 {

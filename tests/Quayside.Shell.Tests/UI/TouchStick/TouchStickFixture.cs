@@ -4,12 +4,12 @@ using System.Numerics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.TouchStick;
-using Quayside.Game.Tests.Floating;
+using Quayside.Shell.Tests.UI.Floating;
 using Quayside.Platform.App;
 using Quayside.Platform.Input;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.TouchStick;
+namespace Quayside.Shell.Tests.UI.TouchStick;
 
 /// <summary>
 /// A headless runtime with a UI root of 720 units on a 1280 × 720 screen, the screen-size watcher,
@@ -23,12 +23,7 @@ public sealed class TouchStickFixture : IDisposable
 
     public TouchStickFixture()
     {
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
-        TestGame.Attach(Host.Runtime);
-        Ui = UiModule.Install(Runtime);
-        Ui.SetScreenSize(1280, 720);
-        Input = new InputState();
-        Runtime.SetModule(Input);
+        _port = new TestPort(FRAME).WithUi(1280, 720).WithInput();
         var world = Runtime.World;
         using (world.BeginBatch())
         {
@@ -41,24 +36,26 @@ public sealed class TouchStickFixture : IDisposable
             Resize.defaultScreenHeight = 720;
             world.CreateObject("Engine Driver").AddComponent<EngineDriver>();
         }
-        var container = new KoruInjectContainer();
-        container.RegisterSingleton(Root);
-        container.RegisterSingleton(Resize);
-        KoruInject.SetInjector(container);
+        _port.WithContainer(container =>
+        {
+            container.RegisterSingleton(Root);
+            container.RegisterSingleton(Resize);
+        });
 
-        ViewTemplates.RegisterAll(AssetDatabase.Install(Runtime));
-        var menu = KoruEngine.Add<Menu>(0);
-        Stick = menu.Create<TouchStickController>();
+        ViewTemplates.RegisterAll(_port.WithAssets().Assets);
+        Stick = _port.WithMenu().AddController<TouchStickController>();
         Frame();
     }
 
-    public HeadlessHost Host { get; }
+    private readonly TestPort _port;
 
-    public Runtime Runtime => Host.Runtime;
+    public HeadlessHost Host => _port.Host;
 
-    public UiModule Ui { get; }
+    public Runtime Runtime => _port.Runtime;
 
-    public InputState Input { get; }
+    public UiModule Ui => _port.Ui;
+
+    public InputState Input => _port.Input;
 
     public UiRoot Root { get; }
 

@@ -3,7 +3,7 @@ using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Assets;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.UI;
+namespace Quayside.Shell.Tests.UI.Transition;
 
 /// <summary>The cover's lifecycle and its fades over a clock stepped 0.05 s per frame.</summary>
 public sealed class TransitionControllerTests : IDisposable

@@ -1,6 +1,6 @@
 using Quayside.Game.Port.Character.Stacking;
 
-namespace Quayside.Game.Tests.Stacking;
+namespace Quayside.Game.Tests.Port.Character.Stacking;
 
 public sealed class EasingTests
 {

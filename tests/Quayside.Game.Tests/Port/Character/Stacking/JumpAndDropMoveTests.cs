@@ -3,7 +3,7 @@ using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Tweens;
 
-namespace Quayside.Game.Tests.Stacking;
+namespace Quayside.Game.Tests.Port.Character.Stacking;
 
 public sealed class JumpAndDropMoveTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Stacking;
+namespace Quayside.Game.Tests.Port.Character.Stacking;
 
 /// <summary>A stack reuses the data of a finished move for its next one; nothing of the old move may show.</summary>
 public sealed class MoveDataReuseTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Character.Stacking;
 
-namespace Quayside.Game.Tests.Stacking;
+namespace Quayside.Game.Tests.Port.Character.Stacking;
 
 public sealed class SimpleMoveTests : IDisposable
 {

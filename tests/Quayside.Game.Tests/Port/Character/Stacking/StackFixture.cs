@@ -5,7 +5,7 @@ using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.Tests.Stacking;
+namespace Quayside.Game.Tests.Port.Character.Stacking;
 
 /// <summary>A carried thing: the component type the test stacks hold.</summary>
 public sealed class Crate : Component
@@ -20,15 +20,15 @@ public sealed class StackFixture : IDisposable
 {
     public StackFixture(float frameTime = 0.125f)
     {
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, frameTime);
-        TestGame.Attach(Host.Runtime);
-        KoruEngine.UseWorld(World);
+        _port = new TestPort(frameTime).WithEngine();
         Container = World.CreateObject("container").Transform;
     }
 
-    public HeadlessHost Host { get; }
+    private readonly TestPort _port;
 
-    public World World => Host.Runtime.World;
+    public HeadlessHost Host => _port.Host;
+
+    public World World => _port.World;
 
     public Transform Container { get; }
 
@@ -42,7 +42,5 @@ public sealed class StackFixture : IDisposable
     public StackingController<Crate> NewStack(int volume, Vector2Int size, Vector3 itemSize) =>
         new StackingController<Crate>().Initialize(Container, volume, size, itemSize, Quaternion.Identity);
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _port.Dispose();
 }

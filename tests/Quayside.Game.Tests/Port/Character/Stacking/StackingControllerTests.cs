@@ -2,7 +2,7 @@ using System.Numerics;
 using Quayside.Game.Port.Character.Stacking;
 using Quayside.Platform.Mathematics;
 
-namespace Quayside.Game.Tests.Stacking;
+namespace Quayside.Game.Tests.Port.Character.Stacking;
 
 public sealed class StackingControllerTests : IDisposable
 {

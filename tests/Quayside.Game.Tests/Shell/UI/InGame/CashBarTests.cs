@@ -1,7 +1,7 @@
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Lobby;
+namespace Quayside.Game.Tests.Shell.UI.InGame;
 
 public sealed class CashBarTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quayside.Game.Tests.GameFlow;
+using Quayside.Game.Tests.Game;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Lobby;
+namespace Quayside.Game.Tests.Shell.UI.InGame;
 
 /// <summary>The in-game HUD over the booted game, after the first touch started play.</summary>
 public sealed class HudScreenTests

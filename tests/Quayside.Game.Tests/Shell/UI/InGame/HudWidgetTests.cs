@@ -7,7 +7,7 @@ using Quayside.Platform.Tweens;
 using Quayside.Platform.UI;
 using Sprite = Quayside.Platform.UI.Sprite;
 
-namespace Quayside.Game.Tests.Lobby;
+namespace Quayside.Game.Tests.Shell.UI.InGame;
 
 /// <summary>The small animated widgets of the lobby and the HUD, each on its own under a UI root.</summary>
 public sealed class HudWidgetTests : IDisposable

@@ -4,23 +4,22 @@ using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Lobby;
+namespace Quayside.Game.Tests.Shell.UI.InGame;
 
 /// <summary>A headless runtime whose clock the game reads, a UI root, and helpers to hang widgets under it; statics reset on both ends.</summary>
 public sealed class WidgetFixture : IDisposable
 {
     public WidgetFixture(float frameTime = 0.05f)
     {
-        Host = new HeadlessHost(new Runtime { StrictErrors = true }, frameTime);
-        TestGame.Attach(Host.Runtime);
-        KoruEngine.UseWorld(World);
-        World.CreateObject("Engine").AddComponent<EngineDriver>();
+        _port = new TestPort(frameTime).WithEngine().WithEngineDriver();
         Root = World.CreateObject("UI Root").AddComponent<UiRoot>();
     }
 
-    public HeadlessHost Host { get; }
+    private readonly TestPort _port;
 
-    public World World => Host.Runtime.World;
+    public HeadlessHost Host => _port.Host;
+
+    public World World => _port.World;
 
     public UiRoot Root { get; }
 
@@ -28,13 +27,7 @@ public sealed class WidgetFixture : IDisposable
     public T Widget<T>(string aName, Transform? aParent = null) where T : Widget, new() =>
         World.CreateObject(aName, aParent ?? Root.Transform).AddComponent<T>();
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => _port.Step(frames);
 
-    public void Dispose() { }
-
-    /// <summary>Runs the system engine once per frame, as the bootstrap does (task managers and delayed calls run in it).</summary>
-    private sealed class EngineDriver : Component
-    {
-        protected override void OnUpdate() => KoruEngine.Execute();
-    }
+    public void Dispose() => _port.Dispose();
 }

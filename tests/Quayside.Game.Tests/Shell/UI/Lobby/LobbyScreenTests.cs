@@ -1,7 +1,7 @@
-using Quayside.Game.Tests.GameFlow;
+using Quayside.Game.Tests.Game;
 using Quayside.Platform.UI;
 
-namespace Quayside.Game.Tests.Lobby;
+namespace Quayside.Game.Tests.Shell.UI.Lobby;
 
 /// <summary>The lobby over the booted game: its level label, its settings button and the stick's one-shot start.</summary>
 public sealed class LobbyScreenTests
