@@ -61,9 +61,6 @@ public sealed class GameContext
     /// <summary>Registers (or, with null, forgets) the scene singleton of type <typeparamref name="T"/>.</summary>
     public void SetSingleton<T>(T? instance) where T : class => _singletons.Set(instance);
 
-    /// <summary>The subsystem states created so far (for diagnostics).</summary>
-    public IEnumerable<object> States => _state.Items;
-
     private static InvalidOperationException Missing() => new(Runtime.Current == null
         ? "No game runtime is current: boot the game on a runtime (QuaysideApp.Boot), or in a test install a GameContext on the runtime and call MakeCurrent, before using the framework's static entry points."
         : "The current runtime has no game context: GameContext.Install(runtime) runs in the game's boot.");

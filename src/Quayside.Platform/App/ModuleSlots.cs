@@ -36,18 +36,6 @@ public sealed class ModuleSlots
         return created;
     }
 
-    /// <summary>Every stored object, in slot order (for diagnostics).</summary>
-    public IEnumerable<object> Items
-    {
-        get
-        {
-            foreach (var item in _items)
-            {
-                if (item != null) yield return item;
-            }
-        }
-    }
-
     private static class SlotCounter
     {
         private static int _next = -1;

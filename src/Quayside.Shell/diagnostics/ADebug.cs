@@ -18,9 +18,10 @@ namespace Quayside.Shell.Diagnostics;
 /// logging enabled and no stripping; the bootstrap then sets <see cref="Verbosity"/> and
 /// <see cref="StripHtmlTags"/> once when it first becomes active. Outside of any game (no current
 /// runtime) messages pass with those first settings, and setting them is an error. One builder per
-/// game composes every message, so the log is for the main thread only. A dropped message costs the filter test and builds no text. The context
-/// argument of every operation is accepted for call sites that have one; the engine log has no
-/// context slot, so it is not forwarded.
+/// game composes every message, so the log is for the main thread only. A message reads the
+/// settings once; a dropped one costs the filter test and builds no text. The context argument of
+/// every operation is accepted for call sites that have one; the engine log has no context slot,
+/// so it is not forwarded.
 /// </remarks>
 public static partial class ADebug
 {
@@ -97,15 +98,17 @@ public static partial class ADebug
     /// </summary>
     public static void Assert(bool aCondition, object? aMessage, object? aSender = null, object? aContext = null, bool aBreak = false)
     {
-        if (!aCondition || !Enabled) return;
-        var sb = Read.Builder;
+        if (!aCondition) return;
+        var state = Read;
+        if (!state.Enabled) return;
+        var sb = state.Builder;
         sb.Clear();
         if (aSender != null)
         {
             sb.Append("<b>").Append(aSender).Append("</b>").Append(" ► ");
         }
         AppendMessage(sb, aMessage);
-        string text = Finish(sb);
+        string text = Finish(state);
         EngineLog.Write(LogLevel.Error, text);
         if (aBreak && Debugger.IsAttached) Debugger.Break();
     }
@@ -117,12 +120,13 @@ public static partial class ADebug
     /// </summary>
     public static LogResult CompileMessage(int aImportance, bool aIsEditor, LogKind aLogKind, object? aSender, object? aMessage, bool aIsVerbose, string? aHexColor, bool aForce)
     {
-        if (!Passes(aIsEditor ? EditorVerbosity : Verbosity, aLogKind, aIsVerbose, aForce))
+        var state = Read;
+        if (!Passes(state, aIsEditor ? state.EditorVerbosity : state.Verbosity, aLogKind, aIsVerbose, aForce))
         {
             return LogResult.Dropped;
         }
 
-        var sb = Read.Builder;
+        var sb = state.Builder;
         sb.Clear();
 
         if (aImportance == ImportanceHigh || aImportance == ImportanceNormal)
@@ -160,15 +164,15 @@ public static partial class ADebug
         if (aImportance == ImportanceNormal) sb.Append("</b>");
         else if (aImportance == ImportanceHigh) sb.Append("</b></size>");
 
-        return new LogResult(true, Finish(sb));
+        return new LogResult(true, Finish(state));
     }
 
     /// <summary>Removes every markup tag ("&lt;" up to the next "&gt;") from <paramref name="aText"/>.</summary>
     public static string StripTags(string aText) => TagRegex().Replace(aText, string.Empty);
 
-    private static bool Passes(Verbosity aFilter, LogKind aKind, bool aIsVerbose, bool aForce)
+    private static bool Passes(State aState, Verbosity aFilter, LogKind aKind, bool aIsVerbose, bool aForce)
     {
-        if (!Enabled) return false;
+        if (!aState.Enabled) return false;
         if (!aForce && aFilter == Verbosity.None) return false;
         switch (aFilter)
         {
@@ -189,11 +193,11 @@ public static partial class ADebug
         else aBuilder.Append(aMessage?.ToString() ?? "null");
     }
 
-    private static string Finish(StringBuilder aBuilder)
+    private static string Finish(State aState)
     {
-        string text = aBuilder.ToString();
-        aBuilder.Clear();
-        return StripHtmlTags ? StripTags(text) : text;
+        string text = aState.Builder.ToString();
+        aState.Builder.Clear();
+        return aState.StripHtmlTags ? StripTags(text) : text;
     }
 
     /// <summary>Composes and, when it passes and a sink keeps its level, writes one message at the engine level of its kind.</summary>

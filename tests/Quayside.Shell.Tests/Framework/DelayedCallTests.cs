@@ -26,6 +26,7 @@ public sealed class DelayedCallTests : IDisposable
     [Theory]
     [InlineData(0.5f, 0.25f, 2)]
     [InlineData(0.5f, 0.2f, 3)]
+    [InlineData(0.5f, 0.1f, 5)]   // five float steps of 0.1 reach 0.5 within the shared tolerance
     [InlineData(0.5f, 0.5f, 1)]
     [InlineData(0.75f, 0.25f, 3)]
     [InlineData(0f, 0.1f, 1)]

@@ -77,6 +77,7 @@ public sealed class KoruTaskManagerTests : IDisposable
     [InlineData(0.2f, 3, 8)]
     [InlineData(0.25f, 2, 6)]
     [InlineData(0.5f, 1, 4)]
+    [InlineData(0.1f, 5, 12)]   // five float steps of 0.1 reach 0.5 within the shared tolerance
     public void A_delay_finishes_in_the_first_frame_its_summed_time_reaches_and_resets_for_the_next(float frameTime, int firstFrame, int secondFrame)
     {
         KoruTaskManager.Do()
