@@ -1,0 +1,9 @@
+namespace Quayside.Game.Port.Unlocks;
+
+/// <summary>Hides its object while locked and shows it when unlocked, without animation.</summary>
+public sealed class UnlockAnimationInstant : UnlockAnimation
+{
+    public override void Lock() => SceneObject.SetActive(false);
+
+    public override void Unlock(bool instant) => SceneObject.SetActive(true);
+}
