@@ -73,7 +73,7 @@ public static class QuaysideApp
         double? perSecond = wallTime.HasValue
             ? (simulated > 0 ? wallTime.Value.TotalMilliseconds / simulated : null)
             : stats?.WallMillisecondsPerSimulatedSecond;
-        return new[]
+        var lines = new List<string>
         {
             string.Create(c, $"fish caught: {stats?.FishCaught ?? 0}"),
             string.Create(c, $"items sold: {stats?.ItemsSold ?? 0}"),
@@ -86,5 +86,10 @@ public static class QuaysideApp
                 ? string.Create(c, $"wall time per simulated second: {perSecond.Value:0.000} ms")
                 : "wall time per simulated second: n/a",
         };
+        var purchases = stats?.Purchases ?? Array.Empty<PurchaseRecord>();
+        lines.Add(string.Create(c, $"purchases: {purchases.Count}"));
+        foreach (var p in purchases)
+            lines.Add(string.Create(c, $"  {p.SincePlay,7:0.0} s  {p.Name} ({p.Price} coins)"));
+        return lines;
     }
 }

@@ -50,4 +50,10 @@ public enum BotState
 
     /// <summary>Standing on the trash spot while the carried load burns.</summary>
     Trash,
+
+    /// <summary>Walking to an unlock spot the balance can pay for.</summary>
+    GoToSpot,
+
+    /// <summary>Standing on the spot while the coins flow into it.</summary>
+    Buy,
 }

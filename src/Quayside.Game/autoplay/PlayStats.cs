@@ -3,6 +3,7 @@ using Quayside.Game.GameFlow;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
+using Quayside.Game.Port.Unlocks;
 using Quayside.Platform.App;
 using Quayside.Platform.Scenes;
 
@@ -50,11 +51,15 @@ public sealed class PlayStats : IFrameStage
     private readonly List<ShipWatch> _watches = new();
     private readonly Stack<ShipWatch> _freeWatches = new();
     private readonly List<Component> _scan = new();
+    private readonly List<UnlockMaster> _spots = new();
+    private readonly List<PurchaseRecord> _purchases = new();
     private readonly Action _fishCaughtHandler;
     private readonly Action<int> _moneyChangeHandler;
     private readonly Action<Transform, Transform, int> _dropMoneyHandler;
     private readonly Action _levelPreparedHandler;
     private GameManager? _gameManager;
+    private double? _playStart;
+    private readonly Action _startLevelHandler;
     private double _nextScan;
     private long _firstTicks = -1;
     private long _lastTicks;
@@ -68,6 +73,7 @@ public sealed class PlayStats : IFrameStage
         _moneyChangeHandler = MoneyChange;
         _dropMoneyHandler = DropMoney;
         _levelPreparedHandler = ScanNow;
+        _startLevelHandler = () => _playStart ??= _runtime.Clock.Time;
     }
 
     /// <summary>Installs the counters on <paramref name="aRuntime"/> (once; later calls return the installed ones).</summary>
@@ -127,6 +133,12 @@ public sealed class PlayStats : IFrameStage
     /// <summary>The docks known so far.</summary>
     public IReadOnlyList<DockPoint> Docks => _docks;
 
+    /// <summary>Game time at which play first started (the first touch in the lobby); null before.</summary>
+    public double? PlayStart => _playStart;
+
+    /// <summary>The purchases made in play (not the paid spots restored at start), in the order they completed.</summary>
+    public IReadOnlyList<PurchaseRecord> Purchases => _purchases;
+
     /// <summary>Looks for new rods, docks and workers in the next frame instead of at the next scan (also done when a level is prepared).</summary>
     public void ScanNow() => _nextScan = 0;
 
@@ -167,6 +179,7 @@ public sealed class PlayStats : IFrameStage
         _gameManager = gameManager;
         gameManager.EventMoneyChange += _moneyChangeHandler;
         gameManager.EventLevelPrepared += _levelPreparedHandler;
+        gameManager.EventStartLevel += _startLevelHandler;
     }
 
     private void Scan()
@@ -183,6 +196,17 @@ public sealed class PlayStats : IFrameStage
                     break;
                 case DockPoint dock when IndexOf(_docks, dock) < 0:
                     _docks.Add(dock);
+                    break;
+                case UnlockMaster spot when IndexOf(_spots, spot) < 0:
+                    _spots.Add(spot);
+                    // One handler per spot, made once: it knows which spot it listens to.
+                    spot.EventPurchaseStateChanged += (state, instant) =>
+                    {
+                        if (state != PurchaseState.Purchased || instant) return;
+                        double now = _runtime.Clock.Time;
+                        double start = _playStart ?? now;
+                        _purchases.Add(new PurchaseRecord(spot.savePrefName, spot.unlockData.unlockPrice, now, now - start));
+                    };
                     break;
                 case CharacterMaster worker when IndexOf(_workers, worker) < 0:
                     _workers.Add(worker);

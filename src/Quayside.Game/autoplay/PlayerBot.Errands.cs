@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quayside.Game.Port.Fishing;
+using Quayside.Game.Port.Unlocks;
 using Quayside.Platform.Physics;
 
 namespace Quayside.Game.Autoplay;
@@ -35,6 +36,9 @@ public sealed partial class PlayerBot
 
     /// <summary>Seconds of standing after selling, while the last coins land.</summary>
     public const float SETTLE_COINS = 1f;
+
+    /// <summary>Longest stand on an unlock spot without a payment under way.</summary>
+    public const float BUY_TIMEOUT = 3f;
 
     /// <summary>Longest stand on the trash spot.</summary>
     public const float TRASH_TIMEOUT = 5f;
@@ -127,6 +131,18 @@ public sealed partial class PlayerBot
                 break;
             }
 
+            case BotState.GoToSpot:
+            {
+                var walk = _spot!.IsPayable ? Walk(position) : WalkResult.Failed;
+                if (walk == WalkResult.Arrived) Enter(BotState.Buy);
+                else if (walk == WalkResult.Failed) FailSpot();
+                break;
+            }
+
+            case BotState.Buy:
+                Buy(inState);
+                break;
+
             case BotState.Trash:
                 if ((worker.fishStack.isEmpty && worker.jerrycanStack.isEmpty) || inState >= TRASH_TIMEOUT) Enter(BotState.Think);
                 break;
@@ -210,6 +226,17 @@ public sealed partial class PlayerBot
             MarkCoinUnreachable(coin, coin.Life);
         }
 
+        var spot = AffordableSpot(aPosition, now);
+        if (spot != null)
+        {
+            if (BeginWalk(aPosition, spot.StandPoint, BotState.GoToSpot))
+            {
+                _spot = spot;
+                return;
+            }
+            spot.CooldownUntil = now + COOLDOWN;
+        }
+
         if (stack.isFull)
         {
             var dock = NearestDock(aPosition, now, requireShip: false);
@@ -234,6 +261,50 @@ public sealed partial class PlayerBot
         }
         if (rod != null) Fail(rod, null);
         else Idle();
+    }
+
+    /// <summary>
+    /// The payable spot the balance covers in full, the cheapest first (ties: the nearest): a
+    /// player saves up for the next thing and walks over when it can be bought at once.
+    /// </summary>
+    private UnlockSpotTarget? AffordableSpot(Vector3 aPosition, double aNow)
+    {
+        int balance = _worker != null ? (GameFlow.GameManager.Instance?.money?.Value ?? 0) : 0;
+        UnlockSpotTarget? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var spot in _spots)
+        {
+            if (!spot.IsPayable || aNow < spot.CooldownUntil) continue;
+            int price = spot.Purchase.moneyLeft;
+            if (price > balance) continue;
+            float distance = Vector3.DistanceSquared(aPosition, spot.StandPoint);
+            if (best == null || price < best.Purchase.moneyLeft || (price == best.Purchase.moneyLeft && distance < bestDistance))
+            {
+                best = spot;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Stands on the spot until it is bought, the balance runs out, or the payment has had its time.</summary>
+    private void Buy(double aInState)
+    {
+        var spot = _spot!;
+        if (spot.Master.purchaseState == PurchaseState.Purchased)
+        {
+            Enter(BotState.Think);
+            return;
+        }
+        if (spot.Purchase.IsBuying) return;
+        if (aInState >= BUY_TIMEOUT) FailSpot();
+        else if (aInState >= 0.5f && !spot.IsPayable) Enter(BotState.Think);
+    }
+
+    private void FailSpot()
+    {
+        if (_spot != null) _spot.CooldownUntil = Runtime.Clock.Time + COOLDOWN;
+        Fail(null, null);
     }
 
     private void Idle()

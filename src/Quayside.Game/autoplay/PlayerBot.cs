@@ -5,6 +5,7 @@ using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Economy;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
+using Quayside.Game.Port.Unlocks;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Platform.Navigation;
@@ -53,6 +54,7 @@ public sealed partial class PlayerBot : Component, ISteeringInput
     private readonly List<RodSpot> _rods = new();
     private readonly List<DockSpot> _docks = new();
     private readonly List<Collider> _trashSpots = new();
+    private readonly List<UnlockSpotTarget> _spots = new();
     private readonly List<CharacterMaster> _workerScan = new();
     private readonly Collider[] _overlaps = new Collider[64];
     private readonly List<(Money Coin, int Life)> _unreachableCoins = new(UNREACHABLE_COINS_CAPACITY);
@@ -75,6 +77,7 @@ public sealed partial class PlayerBot : Component, ISteeringInput
     private int _itemsBefore;
     private double _readySince = -1;
     private FishingRodMaster? _readyRod;
+    private UnlockSpotTarget? _spot;
 
     /// <summary>The stick direction of this frame, as the stick gives it (x right, y up on the screen: the worker walks along world x and z), length 0 … 1; zero while paused or disabled.</summary>
     public Vector2 Direction => _direction;
@@ -93,6 +96,9 @@ public sealed partial class PlayerBot : Component, ISteeringInput
 
     /// <summary>The rods found by the survey.</summary>
     public IReadOnlyList<RodSpot> Rods => _rods;
+
+    /// <summary>The unlock spots found by the survey.</summary>
+    public IReadOnlyList<UnlockSpotTarget> Spots => _spots;
 
     /// <summary>The docks found by the survey.</summary>
     public IReadOnlyList<DockSpot> Docks => _docks;
@@ -174,6 +180,11 @@ public sealed partial class PlayerBot : Component, ISteeringInput
         var docks = new List<DockPoint>();
         world.FindObjectsOfType(docks, includeInactive: true);
         foreach (var dock in docks) _docks.Add(new DockSpot(dock));
+
+        _spots.Clear();
+        var purchases = new List<UnlockPurchase>();
+        world.FindObjectsOfType(purchases, includeInactive: true);
+        foreach (var purchase in purchases) _spots.Add(new UnlockSpotTarget(purchase));
 
         _trashSpots.Clear();
         var colliders = new List<Collider>();

@@ -27,7 +27,7 @@ namespace Quayside.Game.Templates;
 public static class DockTemplate
 {
     /// <summary>The dock kinds shipped with data: "Dock_" + kind is the template, "Dock" + kind the data.</summary>
-    public static readonly IReadOnlyList<string> Kinds = new[] { "SmallFish", "MediumFish", "BigFish" };
+    public static readonly IReadOnlyList<string> Kinds = new[] { "SmallFish", "MediumFish", "BigFish", "Water", "Oil" };
 
     /// <summary>Size of the trigger over the pier's end.</summary>
     public static readonly Vector3 TriggerSize = new(3.2f, 2f, 5.5f);

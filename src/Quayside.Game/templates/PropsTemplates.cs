@@ -35,6 +35,8 @@ public static class PropsTemplates
         ("NetPile", () => PropsMeshes.NetPile, new(1.5f, 0.45f, 1.0f), new(0f, 0.22f, 0.05f)),
         ("LifeRing", () => PropsMeshes.LifeRing, new(0.7f, 1.3f, 0.3f), new(0f, 0.65f, -0.03f)),
         ("PriceSign", () => PropsMeshes.PriceSign, new(0.3f, 1.6f, 0.3f), new(0f, 0.8f, -0.06f)),
+        ("MarketStall", () => YardMeshes.MarketStall, new(5f, 2.6f, 3f), new(0f, 1.3f, 0f)),
+        ("CisternPad", () => YardMeshes.CisternPad, new(2.6f, 0.3f, 2.6f), new(0f, 0.15f, 0f)),
     };
 
     private static readonly (string Key, Func<Mesh> Mesh)[] Scenery =

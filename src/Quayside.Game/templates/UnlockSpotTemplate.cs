@@ -24,7 +24,7 @@ public static class UnlockSpotTemplate
     public const int MASK = 1 << LAYER;
 
     /// <summary>Size of the trigger: the plate, and high enough for the worker's collider.</summary>
-    public static readonly Vector3 TriggerSize = new(UnlockSpotModel.PLATE_SIZE - 0.3f, 1.2f, UnlockSpotModel.PLATE_SIZE - 0.3f);
+    public static readonly Vector3 TriggerSize = new(UnlockSpotModel.PLATE_SIZE - 0.7f, 1.2f, UnlockSpotModel.PLATE_SIZE - 0.7f);
 
     /// <summary>Colour of the price.</summary>
     public static readonly Color PriceColor = new(0.16f, 0.2f, 0.26f);

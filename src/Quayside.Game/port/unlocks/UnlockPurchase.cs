@@ -93,7 +93,7 @@ public sealed class UnlockPurchase : Component
     public int moneyLeft => _moneyLeft;
 
     /// <summary>True from the worker's arrival until the payment ends or he leaves (the wait included).</summary>
-    public bool IsBuying => _buyRoutine != null && !_buyRoutine.IsDone;
+    public bool IsBuying => (_buyRoutine != null && !_buyRoutine.IsDone) || _buyTween.IsActive;
 
     /// <summary>True while coins flow (after the wait).</summary>
     public bool IsPaying => _buyTween.IsPlaying;

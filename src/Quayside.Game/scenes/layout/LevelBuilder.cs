@@ -1,5 +1,9 @@
 using System.Numerics;
+using Quayside.Game.Port.Fishing;
+using Quayside.Game.Port.Ships;
+using Quayside.Game.Port.Unlocks;
 using Quayside.Game.Templates;
+using Quayside.Platform.Animation;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Navigation;
@@ -41,6 +45,9 @@ public sealed class LevelBuilder
     private readonly LevelLayout _layout;
     private readonly AssetDatabase _assets;
     private readonly List<ILevelDataReceiver> _receivers = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly HashSet<string> _opened = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> _built = new(StringComparer.Ordinal);
     private LevelStage? _stage;
     private Transform? _environment;
 
@@ -71,6 +78,8 @@ public sealed class LevelBuilder
         BuildWalls();
         yield return 0.7f;
         PlaceAll();
+        yield return 0.85f;
+        BuildUnlocks();
         yield return 0.9f;
     }
 
@@ -88,6 +97,12 @@ public sealed class LevelBuilder
                 throw new ContentException(_layout.File, p.Field + ".data",
                     $"no data asset named \"{p.Data}\" exists (looked for data/{p.Data}.json)");
         }
+        foreach (var u in _layout.Unlocks)
+        {
+            if (!DataExists(u.Data))
+                throw new ContentException(_layout.File, u.Field + ".data",
+                    $"no data asset named \"{u.Data}\" exists (looked for data/{u.Data}.json)");
+        }
     }
 
     /// <summary>Creates the "Stage" root of the level's objects, with its environment group.</summary>
@@ -96,6 +111,10 @@ public sealed class LevelBuilder
         var stage = _world.CreateObject(LevelStage.STAGE_NAME, _scene);
         _stage = stage.AddComponent<LevelStage>();
         _stage.layoutFile = _layout.File;
+        // The whole port is one location: every rod and dock, the closed ones included.
+        stage.AddComponent<Location>();
+        foreach (var u in _layout.Unlocks)
+            foreach (var id in u.Opens) _opened.Add(id);
         _environment = _world.CreateObject("Environment", stage.Transform).Transform;
     }
 
@@ -134,8 +153,17 @@ public sealed class LevelBuilder
         foreach (var p in _layout.Piers)
         {
             var o = CreateEnvironment(p.Id, p.Position, Angles.Euler(0f, p.Yaw, 0f));
+            _built[p.Id] = o;
             var mesh = EnvironmentPierMesh.Build(p.Id, p.Length, p.Width, p.Position.Y - _layout.Sea.Level);
-            PropsTemplates.AddStaticRenderer(o, mesh, EnvironmentPalette.Painted);
+            bool opens = _opened.Contains(p.Id);
+            if (opens)
+            {
+                // A pier behind a spot rises out of the water: its body moves under an animator on the root.
+                o.AddComponent<Animator>();
+                o.AddComponent<UnlockAnimationPier>().clip = PierClips.Raise;
+                o = _world.CreateObject(PierClips.BODY, o.Transform);
+            }
+            PropsTemplates.AddStaticRenderer(o, mesh, EnvironmentPalette.Painted).IsStatic = !opens;
             if (!p.Walkable) continue;
             float length = p.Length + PIER_OVERLAP;
             AddGround(o.Transform, new Vector3(p.Width, GROUND_THICKNESS, length), new Vector3(0f, 0f, p.Length - length * 0.5f));
@@ -154,8 +182,11 @@ public sealed class LevelBuilder
         {
             var span = f.To - f.From;
             var o = CreateEnvironment(f.Id, f.From, Quaternion.Identity);
+            _built[f.Id] = o;
             var mesh = f.Style == FenceStyle.Rope ? EnvironmentFenceMesh.BuildRope(f.Id, span) : EnvironmentFenceMesh.BuildFence(f.Id, span);
-            PropsTemplates.AddStaticRenderer(o, mesh, EnvironmentPalette.Painted);
+            bool opens = _opened.Contains(f.Id);
+            PropsTemplates.AddStaticRenderer(o, mesh, EnvironmentPalette.Painted).IsStatic = !opens;
+            if (opens) o.AddComponent<UnlockAnimationDoor>().parts = new[] { o.Transform };
             if (!f.Solid) continue;
             var wall = _world.CreateObject("Wall", o.Transform);
             wall.Layer = WALL_LAYER;
@@ -165,6 +196,10 @@ public sealed class LevelBuilder
             var box = wall.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.3f, FENCE_WALL_HEIGHT, flat.Length() + 0.3f);
             box.Center = new Vector3(0f, FENCE_WALL_HEIGHT * 0.5f, 0f);
+            // Fishermen and the bot plan their walks round it; lowered with its line, it no longer blocks.
+            var obstacle = wall.AddComponent<NavObstacle>();
+            obstacle.Size = box.Size;
+            obstacle.Center = box.Center;
         }
     }
 
@@ -175,9 +210,13 @@ public sealed class LevelBuilder
         foreach (var w in _layout.Walls)
         {
             var o = _world.CreateObject(w.Id, walls);
+            _built[w.Id] = o;
             o.Layer = WALL_LAYER;
             o.Transform.Position = w.Center;
             o.AddComponent<BoxCollider>().Size = w.Size;
+            if (!_opened.Contains(w.Id)) continue;
+            o.AddComponent<NavObstacle>().Size = w.Size;
+            o.AddComponent<UnlockAnimationDoor>().parts = new[] { o.Transform };
         }
     }
 
@@ -203,6 +242,16 @@ public sealed class LevelBuilder
             o = _assets.Instantiate(new AssetReference(p.Template), stage.Transform, p.Position, rotation);
             o.Name = p.Id;
             if (p.Data != null) ApplyData(o, p);
+        }
+        _built[p.Id] = o;
+        if (_opened.Contains(p.Id) && o.GetComponent<UnlockAnimation>() == null)
+        {
+            // It appears later, so it cannot be merged into the static geometry.
+            _renderers.Clear();
+            o.GetComponentsInChildren(_renderers, includeInactive: true);
+            foreach (var r in _renderers) r.IsStatic = false;
+            if (o.GetComponent<FishingRodMaster>() != null) o.AddComponent<UnlockAnimationFishingRod>();
+            else o.AddComponent<UnlockAnimationInstant>();
         }
         var placement = o.AddComponent<LevelPlacement>();
         placement.id = p.Id;
@@ -232,6 +281,64 @@ public sealed class LevelBuilder
             receiver.ApplyLevelData(asset);
         }
         _receivers.Clear();
+    }
+
+    /// <summary>
+    /// Builds every unlock spot of the layout under the stage's "Unlocks" group, each on a root
+    /// named after its id (the spot's saved key), opening the entries it names.
+    /// </summary>
+    /// <exception cref="ContentException">A spot's price asset is malformed, or two spots would share a saved key.</exception>
+    public void BuildUnlocks()
+    {
+        if (_layout.Unlocks.Count == 0) return;
+        var group = _world.CreateObject("Unlocks", Stage.Transform).Transform;
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        var spots = new UnlockMaster[_layout.Unlocks.Count];
+        for (int s = 0; s < spots.Length; s++)
+        {
+            var u = _layout.Unlocks[s];
+            ObjectUnlockData data;
+            try { data = _assets.Load<ObjectUnlockData>(u.Data); }
+            catch (Exception e) when (e is ContentException or InvalidOperationException or ArgumentException)
+            {
+                throw new ContentException(_layout.File, u.Field + ".data", $"the data asset \"{u.Data}\" cannot be used as a spot's price: {e.Message}", e);
+            }
+            var master = UnlockSpotTemplate.Build(_world, group, new UnlockSpotSpec
+            {
+                Name = u.Id,
+                Position = u.Position,
+                Yaw = u.Yaw,
+                Data = data,
+                State = u.State,
+                ObjectName = u.Object,
+                Counts = u.Counts,
+                OpenBehaviour = UnlockOpen.OpenBehaviour.Script,
+                ProgressContainer = Stage.Transform,
+                Stats = u.Stats,
+                TrackId = u.TrackId,
+                Icon = u.Icon,
+                CompleteSound = u.Sound,
+            });
+            string key = master.savePrefName;
+            if (keys.TryGetValue(key, out var first))
+                throw new ContentException(_layout.File, u.Field + ".id", $"the spot's saved key \"{key}\" is already the key of {first}; two spots would overwrite each other's payment");
+            keys[key] = u.Field;
+            var root = master.Transform.Parent!.SceneObject;
+            _built[u.Id] = root;
+            // A spot inside an area bought later appears with its area.
+            if (_opened.Contains(u.Id)) root.AddComponent<UnlockAnimationInstant>();
+            spots[s] = master;
+        }
+        // What each spot opens, now that every spot exists too.
+        for (int s = 0; s < spots.Length; s++)
+        {
+            var u = _layout.Unlocks[s];
+            var opens = new SceneObject?[u.Opens.Count];
+            for (int i = 0; i < opens.Length; i++) opens[i] = _built[u.Opens[i]];
+            spots[s].GetComponent<UnlockOpen>()!.openObjects = opens;
+            var stats = spots[s].GetComponent<UnlockStatistics>()!;
+            stats.statsObject = u.StatsObject != null ? _built.GetValueOrDefault(u.StatsObject) : opens[0];
+        }
     }
 
     /// <summary>True when the asset was loaded or added already, or its file is in the content folder.</summary>

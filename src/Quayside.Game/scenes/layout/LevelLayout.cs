@@ -33,11 +33,27 @@ public sealed class LevelLayout
 
     public required IReadOnlyList<PlacementLayout> Placements { get; init; }
 
+    /// <summary>The unlock spots, each opening entries of the sections above.</summary>
+    public IReadOnlyList<UnlockLayout> Unlocks { get; init; } = Array.Empty<UnlockLayout>();
+
     /// <summary>The placement with this id, or null.</summary>
     public PlacementLayout? FindPlacement(string id)
     {
         foreach (var p in Placements)
             if (p.Id == id) return p;
+        return null;
+    }
+
+    /// <summary>The path of the entry of any section with this id ("piers[1]"), or null.</summary>
+    public string? FieldOf(string id)
+    {
+        foreach (var q in Quays) if (q.Id == id) return q.Field;
+        foreach (var p in Piers) if (p.Id == id) return p.Field;
+        foreach (var s in Shores) if (s.Id == id) return s.Field;
+        foreach (var f in Fences) if (f.Id == id) return f.Field;
+        foreach (var w in Walls) if (w.Id == id) return w.Field;
+        foreach (var p in Placements) if (p.Id == id) return p.Field;
+        foreach (var u in Unlocks) if (u.Id == id) return u.Field;
         return null;
     }
 }

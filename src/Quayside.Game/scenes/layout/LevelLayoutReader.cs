@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Quayside.Game.Port.Unlocks;
 using Quayside.Platform.Assets;
+using Quayside.Shell.Services.Stats;
 
 namespace Quayside.Game.Scenes.Layout;
 
@@ -68,10 +70,12 @@ public static class LevelLayoutReader
                 Fences = ReadAll(root, "fences", ReadFence),
                 Walls = ReadAll(root, "walls", ReadWall),
                 Placements = ReadAll(root, "placements", ReadPlacement),
+                Unlocks = ReadAll(root, "unlocks", ReadUnlock),
             };
             root.RejectUnknownFields();
             CheckIds(layout);
             CheckCameraTarget(layout, root);
+            CheckUnlocks(layout);
             return layout;
         }
     }
@@ -155,6 +159,76 @@ public static class LevelLayoutReader
         o.RequireString("id"), o.OptionalString("template"), o.OptionalString("data"),
         o.RequireVector3("position"), o.OptionalRotation("rotation"), o.Path);
 
+    private static UnlockLayout ReadUnlock(LayoutObject o)
+    {
+        var opens = o.OptionalStrings("opens");
+        if (opens == null || opens.Count == 0)
+            throw o.Error(o.FieldPath("opens"), "expected a list of the ids of what the spot opens (placements, piers, fences, walls or other spots)");
+        var state = ReadEnum(o, "state", PurchaseState.Locked);
+        if (state == PurchaseState.Purchased)
+            throw o.Error(o.FieldPath("state"), "expected \"Locked\" or \"Unlocked\": a spot starts unpaid (a paid spot is restored from the save)");
+        var obj = ReadEnum(o, "object", UnlockObjectName.None);
+        var stats = ReadEnum(o, "stats", UnlockStatistics.StatsType.None);
+        return new UnlockLayout(
+            o.RequireString("id"), o.RequireVector3("position"), o.OptionalNumber("rotation", 0f), o.RequireString("data"),
+            state, obj, ReadEnum(o, "counts", ProgressElementName.FishingPods), opens,
+            o.OptionalString("icon") ?? DefaultIcon(obj), stats,
+            ReadEnum(o, "trackId", DefaultTrack(obj)), o.OptionalString("statsObject"), o.OptionalString("sound") ?? "unlock", o.Path);
+    }
+
+    private static T ReadEnum<T>(LayoutObject o, string name, T fallback) where T : struct, Enum
+    {
+        string? text = o.OptionalString(name);
+        if (text == null) return fallback;
+        if (Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value) && !char.IsDigit(text[0])) return value;
+        throw o.Error(o.FieldPath(name), $"expected one of {string.Join(", ", Enum.GetNames<T>().Select(n => "\"" + n + "\""))}, found \"{text}\"");
+    }
+
+    /// <summary>The sprite a spot of this kind shows when the file names none.</summary>
+    public static string DefaultIcon(UnlockObjectName kind) => kind switch
+    {
+        UnlockObjectName.Pier => "unlock_pier",
+        UnlockObjectName.Locations => "unlock_area",
+        UnlockObjectName.Cistern => "unlock_cistern",
+        _ => "unlock_rod",
+    };
+
+    private static TrackId DefaultTrack(UnlockObjectName kind) => kind switch
+    {
+        UnlockObjectName.Pier => TrackId.UnlockPier,
+        UnlockObjectName.Locations => TrackId.UnlockLocation,
+        UnlockObjectName.Cistern => TrackId.UnlockCistern,
+        _ => TrackId.UnlockFishingRod,
+    };
+
+    /// <summary>Every id a spot opens or reports names an entry that can open (not a quay, a shore or another spot), and no entry is opened by two spots.</summary>
+    private static void CheckUnlocks(LevelLayout layout)
+    {
+        var openedBy = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var u in layout.Unlocks)
+        {
+            for (int i = 0; i < u.Opens.Count; i++)
+            {
+                string id = u.Opens[i];
+                string field = $"{u.Field}.opens[{i}]";
+                string? target = layout.FieldOf(id);
+                if (target == null)
+                    throw new ContentException(layout.File, field, $"expected the id of a placement, pier, fence, wall or spot, found \"{id}\", which no entry has");
+                if (!(target.StartsWith("placements[", StringComparison.Ordinal) || target.StartsWith("piers[", StringComparison.Ordinal)
+                    || target.StartsWith("fences[", StringComparison.Ordinal) || target.StartsWith("walls[", StringComparison.Ordinal)
+                    || target.StartsWith("unlocks[", StringComparison.Ordinal)))
+                    throw new ContentException(layout.File, field, $"expected a placement, pier, fence, wall or spot; \"{id}\" is {target}, which cannot be opened");
+                if (id == u.Id)
+                    throw new ContentException(layout.File, field, $"the spot \"{id}\" cannot open itself");
+                if (openedBy.TryGetValue(id, out var other))
+                    throw new ContentException(layout.File, field, $"\"{id}\" is already opened by {other}; an entry opens with one spot only");
+                openedBy[id] = u.Field;
+            }
+            if (u.StatsObject != null && layout.FieldOf(u.StatsObject) == null)
+                throw new ContentException(layout.File, u.Field + ".statsObject", $"expected the id of an entry, found \"{u.StatsObject}\"");
+        }
+    }
+
     private static void CheckIds(LevelLayout layout)
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -170,6 +244,7 @@ public static class LevelLayoutReader
         foreach (var f in layout.Fences) Check(f.Id, f.Field);
         foreach (var w in layout.Walls) Check(w.Id, w.Field);
         foreach (var p in layout.Placements) Check(p.Id, p.Field);
+        foreach (var u in layout.Unlocks) Check(u.Id, u.Field);
     }
 
     private static void CheckCameraTarget(LevelLayout layout, LayoutObject root)

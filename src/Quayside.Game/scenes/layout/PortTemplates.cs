@@ -23,6 +23,7 @@ public static class PortTemplates
         ShipTemplate.Register(assets);
         CoinTemplate.Register(assets);
         TrashSpotTemplate.Register(assets);
+        CanTemplates.Register(assets);
         PropsTemplates.Register(assets);
     }
 }
