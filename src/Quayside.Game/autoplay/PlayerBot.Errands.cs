@@ -323,7 +323,7 @@ public sealed partial class PlayerBot
         Idle();
     }
 
-    /// <summary>The nearest open rod that is ready, else the nearest one biting; null when none.</summary>
+    /// <summary>The open rod that is ready with the shortest walk per coin of its fish, else such a rod that is biting; null when none.</summary>
     private RodSpot? NearestRod(Vector3 aPosition, double aNow)
     {
         RodSpot? ready = null, biting = null;
@@ -332,7 +332,9 @@ public sealed partial class PlayerBot
         {
             var spot = _rods[i];
             if (!spot.IsOpen || spot.CooldownUntil > aNow) continue;
-            float distance = Vector3.DistanceSquared(aPosition, spot.CatchPoint);
+            // Walk per coin: a rod of dearer fish is worth a longer walk (squared, like the distance).
+            int price = Math.Max(1, spot.Rod.data?.goodsData?.price ?? 1);
+            float distance = Vector3.DistanceSquared(aPosition, spot.CatchPoint) / (price * price);
             var state = spot.Rod.catchState;
             if (state == CatchState.ReadyToCatch && distance < readyDistance)
             {

@@ -339,6 +339,11 @@ public sealed class LevelBuilder
             var stats = spots[s].GetComponent<UnlockStatistics>()!;
             stats.statsObject = u.StatsObject != null ? _built.GetValueOrDefault(u.StatsObject) : opens[0];
         }
+        // What appears later starts hidden, so none of its components runs before its spot opens it
+        // (a dock would call a ship, a spot inside a closed area would count purchases). Barriers stand.
+        foreach (var u in _layout.Unlocks)
+            foreach (var id in u.Opens)
+                if (_built[id].GetComponent<UnlockAnimationDoor>() == null) _built[id].SetActive(false);
     }
 
     /// <summary>True when the asset was loaded or added already, or its file is in the content folder.</summary>
