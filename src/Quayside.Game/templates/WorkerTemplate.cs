@@ -3,6 +3,7 @@ using Quayside.Game.Port.Character;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
+using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
 
@@ -97,8 +98,35 @@ public static class WorkerTemplate
 
         root.AddComponent(new CharacterFish { fishContainer = fishContainer.Transform });
         root.AddComponent(new CharacterJerrycan { container = canContainer.Transform });
-        root.AddComponent<CharacterMoney>();
+        var moneyEffect = world.CreateObject("MoneyEffect", model);
+        moneyEffect.Layer = root.Layer;
+        moneyEffect.Transform.LocalPosition = MoneyEffectOffset;
+        var coins = moneyEffect.AddComponent<ParticleEmitter>();
+        CoinSpray(coins);
+        root.AddComponent(new CharacterMoney { moneyEffect = coins });
         root.AddComponent(new CharacterClearStack { fireEffectReference = TrashSpotTemplate.FireEffectReference });
+    }
+
+    /// <summary>Where the coins fly out of while the worker pays into an unlock spot: his hands, in front of the chest.</summary>
+    public static readonly Vector3 MoneyEffectOffset = new(0f, 1.15f, 0.25f);
+
+    /// <summary>A fountain of gold coins tossed up and forward that fall around the worker's feet (onto the spot he pays into).</summary>
+    private static void CoinSpray(ParticleEmitter e)
+    {
+        e.Capacity = 48;
+        e.PlayOnEnable = false;
+        e.Looping = true;
+        e.EmissionRate = 18f;
+        e.StartLifetime = new ValueRange(0.55f, 0.8f);
+        e.StartSpeed = new ValueRange(3.2f, 4.6f);
+        e.StartSize = new ValueRange(0.16f, 0.22f);
+        e.EndSizeScale = 0.8f;
+        e.StartColor = new Color(1f, 0.84f, 0.2f, 1f);
+        e.EndColor = new Color(1f, 0.7f, 0.1f, 0.85f);
+        e.GravityModifier = 1.3f;
+        e.Direction = Vector3.Normalize(new Vector3(0f, 1f, 0.35f));
+        e.SpreadAngle = 38f;
+        e.SimulationSpace = ParticleSpace.World;
     }
 
     /// <summary>A root object for a worker of either kind, on <paramref name="layer"/>.</summary>
