@@ -35,6 +35,9 @@ public sealed class SaveableTimer : MasterSingleton<SaveableTimer>
     /// <summary>The longest duration a timer takes: what fits the stored ticks.</summary>
     public const float MAX_DURATION_SECONDS = 3.1e11f;
 
+    /// <summary>The most completions one timer raises in a frame; a looped timer due more often completes the rest in the next frames.</summary>
+    public const int MAX_COMPLETIONS_PER_FRAME = 1000;
+
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private ActiveTimers _activeTimers = new();
@@ -173,7 +176,9 @@ public sealed class SaveableTimer : MasterSingleton<SaveableTimer>
             state.OnUpdate?.Invoke(t.name, (float)((durationTicks - elapsedTicks) / (double)TimeSpan.TicksPerSecond));
             if (elapsedTicks < durationTicks) continue;
 
-            long count = elapsedTicks / durationTicks;
+            // A start far in the past (a clock set back while the timer ran) completes over several
+            // frames instead of freezing this one.
+            long count = Math.Min(elapsedTicks / durationTicks, MAX_COMPLETIONS_PER_FRAME);
             for (long c = 0; c < count; c++) state.OnComplete?.Invoke(t.name);
             if (t.isLooped)
             {

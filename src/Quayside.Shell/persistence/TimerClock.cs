@@ -24,8 +24,8 @@ public sealed class TimerClock
         _realTimeAtAnchor = aClock.RealTime;
     }
 
-    /// <summary>A clock anchored at the system's current UTC time.</summary>
-    public static TimerClock FromSystem(Clock aClock) => new(aClock, DateTime.UtcNow.Ticks);
+    /// <summary>A clock anchored at the current UTC time of <paramref name="aTime"/> (the system's by default); its time zone plays no part.</summary>
+    public static TimerClock FromSystem(Clock aClock, TimeProvider? aTime = null) => new(aClock, (aTime ?? TimeProvider.System).GetUtcNow().UtcTicks);
 
     /// <summary>Now, in UTC ticks.</summary>
     public long UtcTicks => _utcTicksAtAnchor + (long)Math.Round((_clock.RealTime - _realTimeAtAnchor) * TimeSpan.TicksPerSecond);
