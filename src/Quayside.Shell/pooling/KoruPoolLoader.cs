@@ -37,8 +37,12 @@ public class KoruPoolLoader : Component
     /// <summary>Whether a loading runs.</summary>
     public bool IsStarted => _isStarted;
 
-    /// <summary>Runs <paramref name="aCallback"/> once when the next loading starts (replacing an earlier one).</summary>
-    public KoruPoolLoader OnStart(Action? aCallback)
+    /// <summary>
+    /// Runs <paramref name="aCallback"/> once when the next loading starts (replacing an earlier one).
+    /// The system's counterpart is <see cref="KoruPoolLoaderSystem.OnStart"/>; on a component that
+    /// name is the engine's own callback.
+    /// </summary>
+    public KoruPoolLoader OnLoadingStart(Action? aCallback)
     {
         _startCallback = aCallback;
         return this;
