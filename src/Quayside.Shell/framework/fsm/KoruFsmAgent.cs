@@ -62,6 +62,9 @@ public class KoruFsmAgent : Component
             return;
         }
 
+        // One batch for the whole build: instantiating a state must not create the components
+        // that wait beside the agent before the machine is complete.
+        using var batch = SceneObject.World.BeginBatch();
         _states = new List<KoruFsmState>(preset.states.Count);
         // Where each item of the preset ended up; −1 for an item that could not be built.
         var built = new int[preset.states.Count];
