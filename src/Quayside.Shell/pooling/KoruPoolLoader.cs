@@ -1,4 +1,5 @@
 using System.Collections;
+using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Diagnostics;
 
@@ -10,7 +11,8 @@ namespace Quayside.Shell.Pooling;
 /// it adds up to <see cref="countPerStep"/> items and reports <see cref="EventProcess"/>, and after
 /// the last it raises <see cref="EventComplete"/> and may be started again. The pools' holders go
 /// under a new object "Pools" in the loader's scene. With <see cref="loadOnStart"/> it starts by
-/// itself when it first becomes active. The loading stops if the loader's object is deactivated.
+/// itself when it first becomes active. A loading pauses while the loader's object is inactive and
+/// goes on where it stopped when it is active again.
 /// </summary>
 public class KoruPoolLoader : Component
 {
@@ -31,6 +33,7 @@ public class KoruPoolLoader : Component
 
     private readonly PoolLoadCursor _cursor = new();
     private bool _isStarted;
+    private Routine? _routine;
     private Action? _startCallback;
     private Action? _completeCallback;
 
@@ -67,7 +70,7 @@ public class KoruPoolLoader : Component
         KoruPool.SetParent(SceneObject.World.CreateObject("Pools", SceneObject.Scene).Transform);
         _cursor.Begin(pools);
         _isStarted = true;
-        Runtime.Routines.Start(this, Load());
+        _routine = Runtime.Routines.Start(this, Load(raiseStart: true));
         return this;
     }
 
@@ -76,13 +79,22 @@ public class KoruPoolLoader : Component
         if (loadOnStart) StartLoading();
     }
 
-    private IEnumerator Load()
+    /// <summary>Goes on with a loading that stopped when the object was deactivated.</summary>
+    protected override void OnEnable()
+    {
+        if (_isStarted && (_routine == null || _routine.IsDone)) _routine = Runtime.Routines.Start(this, Load(raiseStart: false));
+    }
+
+    private IEnumerator Load(bool raiseStart)
     {
         yield return null;
-        EventStart?.Invoke(this);
-        var started = _startCallback;
-        _startCallback = null;
-        started?.Invoke();
+        if (raiseStart)
+        {
+            EventStart?.Invoke(this);
+            var started = _startCallback;
+            _startCallback = null;
+            started?.Invoke();
+        }
         while (true)
         {
             _cursor.Step(pools, countPerStep);

@@ -77,6 +77,23 @@ public sealed class PoolLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_component_pauses_while_its_object_is_inactive_and_goes_on_where_it_stopped()
+    {
+        var loader = Component(loadOnStart: false, Crates(12));
+        loader.StartLoading();
+        _fx.Step();
+        loader.SceneObject.SetActive(false);
+        _fx.Step(3);
+        Assert.Equal(5, KoruPool.GetPoolNames().Length);
+
+        loader.SceneObject.SetActive(true);
+        _fx.Step(3);
+
+        Assert.Equal(["start", "process 0.417", "process 0.833", "process 1", "complete"], _events);
+        Assert.Equal(12, KoruPool.GetPoolNames().Length);
+    }
+
+    [Fact]
     public void The_component_starts_by_itself_when_asked_to_load_on_start()
     {
         Component(loadOnStart: true, Crates(3));
