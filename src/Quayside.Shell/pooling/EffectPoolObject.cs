@@ -15,6 +15,9 @@ public class EffectPoolObject : BasePoolObject
 {
     [Inject] protected AsyncPooler? _asyncPooler = null;
 
+    /// <summary>The effects pooler that played this effect, if one did; it then takes the effect back instead of <see cref="_asyncPooler"/>.</summary>
+    internal AsyncEffectsPooler? _effectsPooler;
+
     /// <summary>Seconds the effect plays; the longest duration of its particle systems.</summary>
     public float _duration;
 
@@ -61,7 +64,8 @@ public class EffectPoolObject : BasePoolObject
     {
         _returnWait.Stop();
         base.OnObjectReset();
-        _asyncPooler?.ReturnToThePool(this);
+        if (_effectsPooler != null) _effectsPooler.ReturnToThePool(this);
+        else _asyncPooler?.ReturnToThePool(this);
     }
 
     /// <summary>The pooled effects' part of a game context.</summary>
