@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "sell". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -13,13 +13,14 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("lobby", "the lobby over the prepared port, waiting for the first touch", 150, static () => new LobbyScript()),
         new ShowcaseScenario("stick", "the touch stick held mid-drag, \"FULL\" over the worker and a progress bar over a rod", 240, static () => new StickScript()),
         new ShowcaseScenario("carry", "the worker with three fish on its back in a rod's catch area, the rod's catch bar running", 300, static () => new CarryScript()),
+        new ShowcaseScenario("pay", "the worker paying into the port's unlock spots one after the other, coins flying from his hands, piers rising and rods appearing", 420, static () => new PayScript()),
         new ShowcaseScenario("sell", "the worker selling into a moored ship, coins lying where they fell and the cash bar going up with those picked up", 900, static () => new SellScript()),
     };
 
     /// <summary>The names, in listing order.</summary>
     public static IReadOnlyList<string> Names { get; } = All.Select(static s => s.Name).ToArray();
 
-    /// <summary>The names as one line for messages: "cover, lobby, stick, carry, sell".</summary>
+    /// <summary>The names as one line for messages: "cover, lobby, stick, carry, pay, sell".</summary>
     public static string NameList { get; } = string.Join(", ", Names);
 
     /// <summary>The scenario named exactly <paramref name="aName"/>, or null.</summary>
