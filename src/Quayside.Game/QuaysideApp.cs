@@ -3,6 +3,7 @@ using Quayside.Game.Autoplay;
 using Quayside.Shell;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
+using Quayside.Shell.Services;
 using Quayside.Game.Scenes;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
@@ -44,6 +45,13 @@ public static class QuaysideApp
         EngineModules.InstallAll(runtime);
         var assets = runtime.Module<AssetDatabase>();
         if (options.ContentDirectory != null) assets.ContentDirectory = options.ContentDirectory;
+        // Analytics files live beside the saves when the saves are on disk.
+        ServicesInstaller.Install(runtime, new ServicesOptions
+        {
+            DataDirectory = store is FilePreferenceStore ? options.DataDirectory : null,
+            RemoteConfigFile = options.RemoteConfigFile,
+            Environment = Environment.GetEnvironmentVariable,
+        });
         MainScene.Build(runtime.World);
         PlayStats.Install(runtime);
         if (options.Autoplay) runtime.World.CreateObject(AUTOPLAY_OBJECT_NAME).AddComponent<PlayerBot>();

@@ -43,7 +43,7 @@ public sealed class EventLog : IDisposable
     /// <summary>The first write failure, or null.</summary>
     public string? LastError { get; private set; }
 
-    /// <summary>Queues one line: the current time, the adapter, the event name and its properties (null: none).</summary>
+    /// <summary>Queues one line: the current time, the adapter, the event name and its properties (null: none; copied when they belong to another object).</summary>
     public void Append(string adapter, string eventName, JsonObject? properties)
     {
         if (_stopping) return;
@@ -52,7 +52,7 @@ public sealed class EventLog : IDisposable
             ["time"] = _time.GetUtcNow().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture),
             ["adapter"] = adapter,
             ["event"] = eventName,
-            ["properties"] = properties ?? new JsonObject(),
+            ["properties"] = properties == null ? new JsonObject() : properties.Parent == null ? properties : properties.DeepClone(),
         };
         _inbox.Enqueue(line.ToJsonString());
         _signal.Set();
