@@ -62,6 +62,11 @@ public sealed class HttpChannel : IDisposable
         _options = options ?? new ChannelOptions();
         _delay = delay ?? RealRetryDelay.Instance;
         _warn = _warnings.Enqueue;
+        try { _queue.Load(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _warn($"The unsent {_protocol.Name} events of the last run could not be read: {e.Message}");
+        }
     }
 
     /// <summary>True after the service said to send nothing in this session.</summary>
@@ -81,12 +86,10 @@ public sealed class HttpChannel : IDisposable
     /// <summary>A warning from the sender's thread, for the main thread to log.</summary>
     public bool TryTakeWarning(out string warning) => _warnings.TryDequeue(out warning!);
 
-    /// <summary>Loads the events a previous run left and starts sending.</summary>
+    /// <summary>Starts sending, the events a previous run left first (read when the sender was made).</summary>
     public void Start()
     {
-        if (_thread != null) return;
-        try { _queue.Load(); }
-        catch (IOException e) { _warn($"The unsent {_protocol.Name} events of the last run could not be read: {e.Message}"); }
+        if (_thread != null || _stop.IsCancellationRequested) return;
         _thread = new Thread(Run) { IsBackground = true, Name = _protocol.Name + " sender" };
         _thread.Start();
     }
@@ -97,11 +100,11 @@ public sealed class HttpChannel : IDisposable
     /// <summary>Gives the sender <paramref name="grace"/> to send what is queued, then stops it; unsent events stay on disk.</summary>
     public void Stop(TimeSpan grace)
     {
-        if (_thread == null || _stop.IsCancellationRequested) return;
-        if (grace > TimeSpan.Zero && !_disabled) _idle.Wait(grace);
+        if (_stop.IsCancellationRequested) return;
+        if (_thread != null && grace > TimeSpan.Zero && !_disabled) _idle.Wait(grace);
         _stop.Cancel();
         _signal.Set();
-        _thread.Join(TimeSpan.FromSeconds(10));
+        _thread?.Join(TimeSpan.FromSeconds(10));
         DrainInbox();
         SaveQueue();
     }
