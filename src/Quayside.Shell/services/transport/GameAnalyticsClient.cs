@@ -100,6 +100,9 @@ public sealed class GameAnalyticsClient : IGameAnalyticsSdk, IServiceClient
 
     public string GetRemoteConfigsContentAsString() => _content;
 
+    /// <summary>Queues a configuration for delivery at the next <see cref="Pump"/>, as an answer of the service would be.</summary>
+    public void Deliver(ConfigDelivery delivery) => _deliveries.Enqueue(delivery);
+
     /// <summary>Delivers configurations that arrived and moves the sender's warnings to the debug log. Allocates nothing when there is nothing.</summary>
     public void Pump()
     {
