@@ -3,6 +3,7 @@ using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Services.Ads;
 using Quayside.Shell.Services.Remote;
+using Quayside.Shell.Services.Sdk;
 using Quayside.Shell.Services.Stats;
 using Quayside.Shell.Services.Transport;
 
@@ -55,7 +56,7 @@ public static class ServicesInstaller
             Build = runtime.GetModule<AppInfo>()?.Version ?? AppInfo.DefaultVersion,
         };
         GameContext.Install(runtime);
-        AnalyticsBackends.Use(AnalyticsBackends.Create(environment, localConfigs));
+        ServiceClients.Use(AnalyticsBackends.Create(environment, localConfigs));
     }
 
     /// <summary>Adds the statistics wrapper, the remote configuration and the ads facade to <paramref name="world"/>; settings not installed come from the content's defaults.</summary>

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Quayside.Shell.Services;
+using Quayside.Shell.Services.Sdk;
 using Quayside.Shell.Services.Ads;
 using Quayside.Shell.Services.Transport;
 
@@ -14,7 +14,7 @@ public sealed class ServicesHookTests : IDisposable
 
     private static void Deliver(string? interSetup)
     {
-        var client = (GameAnalyticsClient)AnalyticsBackends.Current.GameAnalytics;
+        var client = (GameAnalyticsClient)ServiceClients.Current.GameAnalytics;
         var configs = interSetup == null ? new JsonArray() : new JsonArray(new JsonObject { ["key"] = "InterSetup", ["value"] = interSetup });
         client.Deliver(ConfigDelivery.FromArray(configs, 0));
     }

@@ -1,5 +1,5 @@
 using Quayside.Platform.Scenes;
-using Quayside.Shell.Services;
+using Quayside.Shell.Services.Sdk;
 using Quayside.Shell.Services.Ads;
 using Quayside.Shell.Services.Remote;
 using Quayside.Shell.Services.Stats;
@@ -18,7 +18,7 @@ public sealed class ServicesFixture : IDisposable
         Port = new TestPort(0.1f).WithLog().WithAssets();
         Settings = settings ?? new StatsSettings { apiKey = "amp-key" };
         if (statsSettings) Port.Assets.RegisterResource(StatsWrapper.SETTINGS_PATH, () => Settings);
-        AnalyticsBackends.Use(new AnalyticsBackends(Amplitude, GameAnalytics, Facebook));
+        ServiceClients.Use(new ServiceClients(Amplitude, GameAnalytics, Facebook));
     }
 
     public TestPort Port { get; }

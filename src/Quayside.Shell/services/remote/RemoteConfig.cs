@@ -178,7 +178,7 @@ public sealed class RemoteConfig : Component
         state.Current = this;
         if (configs.Length == 0 && Runtime.GetModule<AssetDatabase>() is AssetDatabase assets)
             configs = BuildItems(assets.Load<RemoteConfigEntries>(RemoteConfigEntries.ASSET_NAME));
-        source ??= AnalyticsBackends.Current.GameAnalytics;
+        source ??= ServiceClients.Current.GameAnalytics;
         ADebug.Verbose("Initialized.", Sender);
         source.RemoteConfigsUpdated += _remoteConfigUpdatedHandler;
     }

@@ -16,7 +16,7 @@ public sealed class AmplitudeAdapter : IAdapter, ITracker, IUserProperty
     private readonly long _fallbackSession = AdapterIds.RandomSession();
     private bool _isReady;
 
-    public AmplitudeAdapter() : this(AnalyticsBackends.Current.Amplitude) { }
+    public AmplitudeAdapter() : this(ServiceClients.Current.Amplitude) { }
 
     public AmplitudeAdapter(IAmplitudeSdk sdk) => _sdk = sdk;
 

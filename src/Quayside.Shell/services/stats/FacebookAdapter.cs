@@ -11,7 +11,7 @@ public sealed class FacebookAdapter : IAdapter
     private readonly long _session = AdapterIds.RandomSession();
     private bool _isReady;
 
-    public FacebookAdapter() : this(AnalyticsBackends.Current.Facebook) { }
+    public FacebookAdapter() : this(ServiceClients.Current.Facebook) { }
 
     public FacebookAdapter(IFacebookSdk sdk) => _sdk = sdk;
 

@@ -17,7 +17,7 @@ public sealed class GameAnalyticsAdapter : IAdapter, ITracker, IUserProperty
     private readonly long _session = AdapterIds.RandomSession();
     private bool _isReady;
 
-    public GameAnalyticsAdapter() : this(AnalyticsBackends.Current.GameAnalytics) { }
+    public GameAnalyticsAdapter() : this(ServiceClients.Current.GameAnalytics) { }
 
     public GameAnalyticsAdapter(IGameAnalyticsSdk sdk) => _sdk = sdk;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Services.Sdk;
 
 namespace Quayside.Shell.Services.Stats;
 
@@ -167,9 +168,9 @@ public sealed class StatsWrapper : Component
         foreach (var adapter in state.Adapters) adapter.Initialize();
     }
 
-    protected override void OnUpdate() => AnalyticsBackends.Current.Pump();
+    protected override void OnUpdate() => ServiceClients.Current.Pump();
 
-    protected override void OnApplicationQuit() => AnalyticsBackends.Current.Shutdown();
+    protected override void OnApplicationQuit() => ServiceClients.Current.Shutdown();
 
     protected override void OnDestroy()
     {

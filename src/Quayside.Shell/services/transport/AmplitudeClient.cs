@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Services.Sdk;
-using Quayside.Shell.Services.Stats;
 
 namespace Quayside.Shell.Services.Transport;
 
@@ -17,10 +16,10 @@ public sealed class AmplitudeClient : IAmplitudeSdk, IServiceClient
     private const string Sender = "[AmplitudeClient]";
 
     private readonly AnalyticsEnvironment _environment;
-    private readonly Func<StatsSettings?> _settings;
+    private readonly Func<ServiceEndpoints?> _settings;
     private bool _logging;
 
-    public AmplitudeClient(AnalyticsEnvironment environment, Func<StatsSettings?> settings)
+    public AmplitudeClient(AnalyticsEnvironment environment, Func<ServiceEndpoints?> settings)
     {
         _environment = environment;
         _settings = settings;
@@ -39,14 +38,14 @@ public sealed class AmplitudeClient : IAmplitudeSdk, IServiceClient
     {
         SessionId = _environment.NowMilliseconds;
         var settings = _settings();
-        string endpoint = settings?.amplitudeEndpoint ?? "";
+        string endpoint = settings?.AmplitudeEndpoint ?? "";
         if (string.IsNullOrEmpty(apiKey) || endpoint.Length == 0)
         {
             if (_logging) ADebug.Verbose("No key: events go to the local event log only.", Sender);
             return;
         }
         Channel = _environment.CreateChannel(new AmplitudeProtocol(endpoint, apiKey), "amplitude",
-            settings?.batchSize ?? 10, settings?.queueCapacity ?? 1000);
+            settings?.BatchSize ?? 10, settings?.QueueCapacity ?? 1000);
         Channel.Start();
     }
 

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Services.Sdk;
-using Quayside.Shell.Services.Stats;
 
 namespace Quayside.Shell.Services.Transport;
 
@@ -22,7 +21,7 @@ public sealed class GameAnalyticsClient : IGameAnalyticsSdk, IServiceClient
     private const string Sender = "[GameAnalyticsClient]";
 
     private readonly AnalyticsEnvironment _environment;
-    private readonly Func<StatsSettings?> _settings;
+    private readonly Func<ServiceEndpoints?> _settings;
     private readonly ConfigDelivery? _localConfigs;
     private readonly ConcurrentQueue<ConfigDelivery> _deliveries = new();
     private readonly string?[] _dimensions = new string?[3];
@@ -35,7 +34,7 @@ public sealed class GameAnalyticsClient : IGameAnalyticsSdk, IServiceClient
     private bool _ended;
 
     /// <param name="localConfigs">A configuration read from a local file, delivered once the client starts; null: none.</param>
-    public GameAnalyticsClient(AnalyticsEnvironment environment, Func<StatsSettings?> settings, ConfigDelivery? localConfigs = null)
+    public GameAnalyticsClient(AnalyticsEnvironment environment, Func<ServiceEndpoints?> settings, ConfigDelivery? localConfigs = null)
     {
         _environment = environment;
         _settings = settings;
@@ -61,7 +60,7 @@ public sealed class GameAnalyticsClient : IGameAnalyticsSdk, IServiceClient
         var settings = _settings();
         if (settings != null && settings.HasGameAnalyticsKeys)
         {
-            var protocol = new GameAnalyticsProtocol(settings.gameAnalyticsEndpoint, settings.gameKey, settings.secretKey, settings.gzip, InitBody(), _environment.Time)
+            var protocol = new GameAnalyticsProtocol(settings.GameAnalyticsEndpoint, settings.GameKey, settings.SecretKey, settings.Gzip, InitBody(), _environment.Time)
             {
                 ConfigsReceived = (configs, answer) =>
                 {
@@ -69,7 +68,7 @@ public sealed class GameAnalyticsClient : IGameAnalyticsSdk, IServiceClient
                     _deliveries.Enqueue(ConfigDelivery.FromArray(configs, now));
                 },
             };
-            Channel = _environment.CreateChannel(protocol, "gameanalytics", settings.batchSize, settings.queueCapacity);
+            Channel = _environment.CreateChannel(protocol, "gameanalytics", settings.BatchSize, settings.QueueCapacity);
             Channel.Start();
         }
         Deliver(NewEvent("user"), "user", null);

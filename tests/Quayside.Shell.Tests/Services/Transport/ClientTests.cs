@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quayside.Shell.Services.Stats;
 using Quayside.Shell.Services.Transport;
 
 namespace Quayside.Shell.Tests.Services.Transport;
@@ -49,13 +48,12 @@ public sealed class ClientTests : IDisposable
         };
     }
 
-    private static StatsSettings Keys(LoopbackServer server) => new()
+    private static ServiceEndpoints Keys(LoopbackServer server) => new()
     {
-        apiKey = "amp-key",
-        amplitudeEndpoint = server.BaseAddress,
-        gameKey = "game-key",
-        secretKey = "secret-key",
-        gameAnalyticsEndpoint = server.BaseAddress,
+        AmplitudeEndpoint = server.BaseAddress,
+        GameKey = "game-key",
+        SecretKey = "secret-key",
+        GameAnalyticsEndpoint = server.BaseAddress,
     };
 
     private static byte[] Gunzip(byte[] data)
@@ -164,14 +162,11 @@ public sealed class ClientTests : IDisposable
     {
         var server = Server(new ScriptedResponse(200));
         var environment = Environment(eventLog: true);
-        var settings = Keys(server);
-        settings.apiKey = "";
-        settings.gameKey = "";
-        settings.secretKey = "";
+        var settings = Keys(server) with { GameKey = "", SecretKey = "" };
         var amplitude = new AmplitudeClient(environment, () => settings);
         var gameAnalytics = new GameAnalyticsClient(environment, () => settings);
 
-        amplitude.Initialize(settings.apiKey);
+        amplitude.Initialize("");
         gameAnalytics.Initialize();
         amplitude.LogEvent("LevelStart", new Dictionary<string, string> { ["level"] = "1" });
         gameAnalytics.AddDesignEvent("LevelStart:level1");
