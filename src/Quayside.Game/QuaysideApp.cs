@@ -45,12 +45,13 @@ public static class QuaysideApp
         EngineModules.InstallAll(runtime);
         var assets = runtime.Module<AssetDatabase>();
         if (options.ContentDirectory != null) assets.ContentDirectory = options.ContentDirectory;
-        // Analytics files live beside the saves when the saves are on disk.
+        // Analytics files, and keys from the environment, apply only when the saves are on disk.
+        bool onDisk = store is FilePreferenceStore;
         ServicesInstaller.Install(runtime, new ServicesOptions
         {
-            DataDirectory = store is FilePreferenceStore ? options.DataDirectory : null,
+            DataDirectory = onDisk ? options.DataDirectory : null,
             RemoteConfigFile = options.RemoteConfigFile,
-            Environment = Environment.GetEnvironmentVariable,
+            Environment = onDisk ? Environment.GetEnvironmentVariable : null,
         });
         MainScene.Build(runtime.World);
         PlayStats.Install(runtime);
