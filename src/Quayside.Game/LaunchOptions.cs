@@ -23,4 +23,11 @@ public sealed record LaunchOptions
     /// or null for ordinary play. An unknown name fails the boot with the list of names.
     /// </summary>
     public string? Scenario { get; init; }
+
+    /// <summary>
+    /// A local remote configuration file (the shape of the game analytics init answer:
+    /// <c>{"configs": [{"key", "value"}, ...]}</c>) delivered as the service's configuration at
+    /// start, for designers and tests; null for none. A malformed file fails the boot naming the field.
+    /// </summary>
+    public string? RemoteConfigFile { get; init; }
 }

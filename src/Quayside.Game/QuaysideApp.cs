@@ -3,6 +3,7 @@ using Quayside.Game.Autoplay;
 using Quayside.Shell;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
+using Quayside.Shell.Services;
 using Quayside.Game.Scenes;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
@@ -44,6 +45,14 @@ public static class QuaysideApp
         EngineModules.InstallAll(runtime);
         var assets = runtime.Module<AssetDatabase>();
         if (options.ContentDirectory != null) assets.ContentDirectory = options.ContentDirectory;
+        // Analytics files, and keys from the environment, apply only when the saves are on disk.
+        bool onDisk = store is FilePreferenceStore;
+        ServicesInstaller.Install(runtime, new ServicesOptions
+        {
+            DataDirectory = onDisk ? options.DataDirectory : null,
+            RemoteConfigFile = options.RemoteConfigFile,
+            Environment = onDisk ? Environment.GetEnvironmentVariable : null,
+        });
         MainScene.Build(runtime.World);
         PlayStats.Install(runtime);
         if (options.Autoplay) runtime.World.CreateObject(AUTOPLAY_OBJECT_NAME).AddComponent<PlayerBot>();

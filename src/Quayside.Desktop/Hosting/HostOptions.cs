@@ -30,6 +30,7 @@ public sealed record HostOptions
           --autoplay             a bot steers the worker
           --seed N               seed of the random source (an integer)
           --scenario NAME        put the game into a showcase situation and hold it: {ShowcaseScenarios.NameList}
+          --remote-config FILE   deliver FILE (JSON with a "configs" list of key/value entries) as the remote configuration at start
           --log FILE             also write the engine log to FILE (every level, verbose included)
           --verbose              print verbose log lines on the console too
           --audio-check          open the audio device, play a clip for a few frames and report
@@ -66,6 +67,9 @@ public sealed record HostOptions
     public int? Seed { get; init; }
 
     public string? LogFile { get; init; }
+
+    /// <summary>A local remote configuration file delivered at start; null for none.</summary>
+    public string? RemoteConfigFile { get; init; }
 
     /// <summary>Print verbose log lines on the console (the log file always has them).</summary>
     public bool Verbose { get; init; }
@@ -156,6 +160,13 @@ public sealed record HostOptions
                     if (string.IsNullOrWhiteSpace(v)) return Fail(out error, $"--scenario needs a scenario name: {ShowcaseScenarios.NameList}");
                     if (ShowcaseScenarios.Find(v) == null) return Fail(out error, $"--scenario: there is no scenario '{v}'; the scenarios are {ShowcaseScenarios.NameList}");
                     o = o with { Scenario = v };
+                    break;
+                }
+                case "--remote-config":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--remote-config needs a file name");
+                    o = o with { RemoteConfigFile = v };
                     break;
                 }
                 case "--log":

@@ -45,6 +45,7 @@ internal static class HostSetup
                 Seed = options.Seed,
                 Headless = headless,
                 Scenario = options.Scenario,
+                RemoteConfigFile = options.RemoteConfigFile,
             });
         }
         return (runtime, services);

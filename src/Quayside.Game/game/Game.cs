@@ -2,6 +2,8 @@ using Quayside.Shell.Audio;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Pooling;
+using Quayside.Shell.Services.Ads;
+using Quayside.Shell.Services.Remote;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
 using Quayside.Game.Shell.UI.InGame;
@@ -40,6 +42,8 @@ public sealed class Game : KoruAbstractBootstrapper
     private UiCamera? _uiCamera;
     private LevelManager? _levelManager;
     private GameManager? _gameManager;
+    private RemoteConfig? _remoteConfig;
+    private Action? _updateConfigHandler;
 
     /// <summary>The scene's UI root, found by <see cref="Configure"/>; the screens' views live under it. Throws when the scene has none.</summary>
     public UiRoot UiRoot => _uiRoot ?? throw new InvalidOperationException("The main scene has no UiRoot: the screens cannot be created.");
@@ -80,6 +84,11 @@ public sealed class Game : KoruAbstractBootstrapper
         ADebug.StripHtmlTags = stripHtmlTags;
         ADebug.Verbose("<b>Game Template</b> v1.3.2");
         if (Runtime.GetModule<AppInfo>() is AppInfo app) app.TargetFrameRate = 60;
+        if (RemoteConfig.IsInitialized)
+        {
+            _remoteConfig = RemoteConfig.Current;
+            _remoteConfig!.EventConfigUpdate += _updateConfigHandler ??= UpdateConfigHandler;
+        }
         _uiRoot?.Transform.ActivateAll();
         InitializeSystems();
         InitializeUI();
@@ -106,6 +115,21 @@ public sealed class Game : KoruAbstractBootstrapper
         menu.Create<FlyingLabelsController>();
         menu.Create<HealthBarController>();
         menu.Create<ProgressController>();
+    }
+
+    /// <summary>
+    /// The first delivery of the remote configuration, once: reads "InterSetup" ("switch/seconds",
+    /// 1 and 20 when it does not split in two) into the ads facade's interstitial pacing.
+    /// </summary>
+    public void UpdateConfigHandler()
+    {
+        if (_remoteConfig != null && _updateConfigHandler != null) _remoteConfig.EventConfigUpdate -= _updateConfigHandler;
+        _remoteConfig = null;
+        var values = new[] { 1, 20 };
+        RemoteConfig.GetConfigAsInt(ConfigId.InterSetup, '/', ref values);
+        AdWrapper.IsUseDelayBetweenInterstitials = values[0] > 0;
+        AdWrapper.DelayBetweenInterstitials = values[1];
+        ADebug.Verbose(string.Format("IsUseDelay: {0}, Delay: {1} sec.", AdWrapper.IsUseDelayBetweenInterstitials, AdWrapper.DelayBetweenInterstitials), "[InterstitialSettings]");
     }
 
     protected override void OnUpdate() => KoruEngine.Execute();

@@ -1,6 +1,7 @@
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
+using Quayside.Shell.Services.Stats;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
@@ -68,6 +69,7 @@ public sealed class GameManagerGameStart : Component
         int index = saveBox.levelIndex;
         if (index >= 0 && index < _levelManager.TotalLevels - 1) _levelManager.LoadLevel(index);
         else _levelManager.LoadRandom();
+        StatsWrapper.Track(TrackId.GameStarted);
     }
 
     private void LevelLoadedHandler() => GameFlowGuard.Require(_gameManager, this).CallEventLevelPrepare();

@@ -1,6 +1,8 @@
 using Quayside.Game.Data;
 using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
+using Quayside.Shell.Persistence;
+using Quayside.Shell.Services.Stats;
 using Quayside.Shell.UI.Common;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Shell.UI.Transition;
@@ -69,6 +71,7 @@ public sealed class GameManagerLevel : Component
 
         CancelLobby();
         _lobbyCall = KoruDelayed.Call(LOBBY_SHOW_DELAY, _showLobby);
+        StatsWrapper.Track(TrackId.LevelStart, "level", SaveBoxLoader.Load().displayLevelIndex);
     }
 
     private void ShowLobby()

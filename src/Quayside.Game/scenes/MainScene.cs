@@ -2,6 +2,7 @@ using Quayside.Shell.Audio;
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
 using Quayside.Shell.Pooling;
+using Quayside.Shell.Services;
 using Quayside.Game.Port.Economy;
 using Quayside.Shell.UI.Common;
 using Quayside.Platform.Assets;
@@ -68,6 +69,9 @@ public static class MainScene
 
             world.CreateObject("AsyncPooler").AddComponent<AsyncPooler>();
             world.CreateObject("SoundManager").AddComponent<SoundManager>();
+
+            // Statistics, remote configuration and the ads facade, before the bootstrap first runs.
+            ServicesInstaller.Build(world);
 
             // The port level and its cameras; the camera switcher listens to the game manager.
             PortLevel.AddToMainScene(world);

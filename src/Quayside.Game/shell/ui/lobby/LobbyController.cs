@@ -2,6 +2,7 @@ using Quayside.Shell.Diagnostics;
 using Quayside.Shell.Framework;
 using Quayside.Game.GameFlow;
 using Quayside.Shell.Persistence;
+using Quayside.Shell.Services.Stats;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
 using Quayside.Game.Shell.UI.InGame;
@@ -144,6 +145,7 @@ public sealed class LobbyController : IController, ISystem
             inGame.ShowSettingsButton(true);
         }
         else ADebug.Warning("There is no in-game screen to show.", TAG);
+        StatsWrapper.Track(TrackId.LevelStart, "level", level);
 
         _gameManager.CallEventStartLevel();
         Hide();
