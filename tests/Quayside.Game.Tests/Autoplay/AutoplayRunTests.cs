@@ -49,9 +49,10 @@ public sealed class AutoplayRunTests
             Assert.True(quiet, $"the money never settled: {stats.CoinsDropped} dropped, {stats.CoinsCollected} collected, {fx.CoinsLying().Value} lying");
             var lying = fx.CoinsLying();
             Assert.Equal(stats.CoinsDropped, stats.CoinsCollected + lying.Value);
-            Assert.Equal(0, stats.CoinsSpent);
-            Assert.Equal(stats.CoinsCollected, fx.GameManager.money!.Value);
-            Assert.Equal(stats.CoinsCollected, stats.Balance);
+            // What was not banked went into the spots the bot bought, each at its full price.
+            Assert.Equal(stats.Purchases.Sum(p => p.Price), stats.CoinsSpent);
+            Assert.Equal(stats.CoinsCollected - stats.CoinsSpent, fx.GameManager.money!.Value);
+            Assert.Equal(stats.CoinsCollected - stats.CoinsSpent, stats.Balance);
 
             var summary = QuaysideApp.Summary(fx.Runtime);
             Assert.Equal(new[]
@@ -66,7 +67,7 @@ public sealed class AutoplayRunTests
             }, summary.Take(7));
             Assert.Matches(@"^wall time per simulated second: \d+\.\d{3} ms$", summary[7]);
             Assert.Equal("wall time per simulated second: 2.000 ms", QuaysideApp.Summary(fx.Runtime, TimeSpan.FromMilliseconds(2.0 * fx.Runtime.Clock.Time))[7]);
-            collected = stats.CoinsCollected;
+            collected = stats.CoinsCollected - stats.CoinsSpent;
         }
 
         using (var restarted = new PlayFixture(dataDirectory: aDataDirectory))

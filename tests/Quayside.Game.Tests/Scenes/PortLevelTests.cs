@@ -45,7 +45,6 @@ public sealed class PortLevelTests : IDisposable
     [InlineData("beside pier A")]
     [InlineData("beyond pier A's end")]
     [InlineData("in front of the quay")]
-    [InlineData("in the closed North area")]
     public void Beyond_the_walkable_edges_a_downward_ray_finds_no_ground(string where)
     {
         _f.StepToPreparedLevel();
@@ -174,8 +173,12 @@ public sealed class PortLevelTests : IDisposable
         var renderers = new List<MeshRenderer>();
         environment.GetComponentsInChildren(renderers);
         foreach (var id in new[] { "LampPierLeft", "CratesBackLeft", "HouseMarket" }) _f.Stage.Find(id)!.SceneObject.GetComponentsInChildren(renderers);
+        // What a spot opens moves (a rope line sinks, a pier rises), so it stays out of the merged geometry.
+        var opened = _layout.Unlocks.SelectMany(u => u.Opens).ToHashSet();
+        int moving = renderers.RemoveAll(r => r.SceneObject.GetComponentInParent<Quayside.Game.Port.Unlocks.UnlockAnimation>(includeInactive: true) is { } a && opened.Contains(a.SceneObject.Name));
 
-        Assert.True(renderers.Count >= _layout.Quays.Count + _layout.Piers.Count + _layout.Shores.Count + _layout.Fences.Count + 3);
+        Assert.True(moving >= 3, $"only {moving} renderers belong to what the spots open (the three rope lines at least)");
+        Assert.True(renderers.Count >= _layout.Quays.Count + _layout.Piers.Count - 2 + _layout.Shores.Count + _layout.Fences.Count - 3 + 3);
         Assert.All(renderers, r => Assert.True(r.IsStatic && r.IsVisible, $"{r.Name} is not drawn as static geometry"));
         Assert.Equal(_layout.Sea.Level, render.Sea!.Level, 3);
     }

@@ -47,6 +47,9 @@ public sealed class ShipTemplateTests : IDisposable
 
     private static ShipLook Look(string kind) => ShipLook.All.Single(l => l.Kind == kind);
 
+    /// <summary>The goods a dock kind buys: a fish kind's own name, a can for the liquids.</summary>
+    private static string GoodsOf(string kind) => kind is "Water" or "Oil" ? kind + "Can" : kind;
+
     [Theory]
     [MemberData(nameof(Looks))]
     public void Every_hull_is_closed_and_faces_outwards(string kind)
@@ -121,7 +124,7 @@ public sealed class ShipTemplateTests : IDisposable
     public void Every_shipped_dock_calls_a_registered_ship_of_its_goods_along_routes_from_and_to_beyond_view(string kind)
     {
         var data = _assets.Load<DockData>("Dock" + kind);
-        Assert.Equal(kind, data.goodsData!.Name);
+        Assert.Equal(GoodsOf(kind), data.goodsData!.Name);
         Assert.True(_assets.HasTemplate(data.shipReference));
         Assert.Equal(ShipTemplate.ReferenceOf(Look(kind)), data.shipReference);
 
@@ -149,7 +152,7 @@ public sealed class ShipTemplateTests : IDisposable
         Assert.True(trigger.IsTrigger);
         Assert.Equal(DockPoint.LAYER, trigger.SceneObject.Layer);
         Assert.False(trigger.Enabled);
-        Assert.Equal(kind, dock.GoodsId);
+        Assert.Equal(GoodsOf(kind), dock.GoodsId);
         Assert.True(dock.isTaken);
         Assert.NotEmpty(dock.icons);
 

@@ -37,6 +37,9 @@ public sealed class LevelBuilder
     /// <summary>Height of the invisible wall along a solid fence, in metres.</summary>
     public const float FENCE_WALL_HEIGHT = 1.8f;
 
+    /// <summary>Thickness of the navigation barrier along a solid fence, in metres: more than a surface cell.</summary>
+    public const float NAV_BARRIER_THICKNESS = 0.9f;
+
     /// <summary>How far a pier's ground reaches back over the quay it starts from, so the two meet without a seam.</summary>
     public const float PIER_OVERLAP = 0.5f;
 
@@ -198,7 +201,8 @@ public sealed class LevelBuilder
             box.Center = new Vector3(0f, FENCE_WALL_HEIGHT * 0.5f, 0f);
             // Fishermen and the bot plan their walks round it; lowered with its line, it no longer blocks.
             var obstacle = wall.AddComponent<NavObstacle>();
-            obstacle.Size = box.Size;
+            // Thicker than the wall, so that the surface's cells cannot slip past it.
+            obstacle.Size = new Vector3(NAV_BARRIER_THICKNESS, box.Size.Y, box.Size.Z);
             obstacle.Center = box.Center;
         }
     }
