@@ -109,16 +109,17 @@ public static class PopupStyle
         return well;
     }
 
-    /// <summary>The blue ribbon across the card's top edge with the pop-up's title in white bold.</summary>
-    public static Label Ribbon(World aWorld, Transform aCard, float aCardWidth, float aCardHeight, string aTitle, int aDepth)
+    /// <summary>The ribbon across the card's top edge (blue unless <paramref name="aColor"/> is given) with the pop-up's title in white bold.</summary>
+    public static Label Ribbon(World aWorld, Transform aCard, float aCardWidth, float aCardHeight, string aTitle, int aDepth, Color? aColor = null)
     {
+        var color = aColor ?? RibbonColor;
         var ribbon = Create(aWorld, "Ribbon", aCard).AddComponent<Panel>();
         ribbon.SetSize(aCardWidth * 0.78f, 96f);
         ribbon.CornerRadius = 30f;
-        ribbon.Color = RibbonColor;
+        ribbon.Color = color;
         ribbon.Shading = 0.3f;
         ribbon.BorderWidth = 4f;
-        ribbon.BorderColor = Color.FromBytes(0x1b, 0x5f, 0x9e);
+        ribbon.BorderColor = Darker(color, 0.62f);
         ribbon.ShadowSize = 14f;
         ribbon.ShadowOffset = new Vector2(0f, -5f);
         ribbon.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
@@ -126,7 +127,7 @@ public static class PopupStyle
         ribbon.SetLocalPosition(0f, aCardHeight / 2f - 4f);
         var title = Text(aWorld, "Title", aCard, aCardWidth * 0.7f, 72f, 50f, aDepth + 1);
         title.Text = aTitle;
-        title.OutlineColor = Color.FromBytes(0x13, 0x4a, 0x7d);
+        title.OutlineColor = Darker(color, 0.42f);
         title.SetLocalPosition(0f, aCardHeight / 2f - 2f);
         return title;
     }
