@@ -83,8 +83,8 @@ internal static partial class IconArt
             {
                 case 1:
                     c.Fill(Arc(64, 98, 22, 7, 215, 325), brown);
-                    c.Fill(Capsule(36, 38, 54, 44, 3), brown);
-                    c.Fill(Capsule(92, 38, 74, 44, 3), brown);
+                    c.Fill(Capsule(36, 42, 54, 35, 3), brown);
+                    c.Fill(Capsule(92, 42, 74, 35, 3), brown);
                     c.Fill(Union(Circle(90, 74, 6), Polygon(new(85, 72), new(95, 72), new(90, 62))), Rgb(0x5cc8ff));
                     break;
                 case 2:
