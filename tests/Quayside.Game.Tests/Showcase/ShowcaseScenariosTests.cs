@@ -9,10 +9,10 @@ namespace Quayside.Game.Tests.Showcase;
 public sealed class ShowcaseScenariosTests
 {
     [Fact]
-    public void The_five_scenarios_are_listed_by_exact_name_in_order()
+    public void The_scenarios_are_listed_by_exact_name_in_order()
     {
-        Assert.Equal(new[] { "cover", "lobby", "stick", "carry", "sell" }, ShowcaseScenarios.Names);
-        Assert.Equal("cover, lobby, stick, carry, sell", ShowcaseScenarios.NameList);
+        Assert.Equal(new[] { "cover", "lobby", "stick", "carry", "sell", "settings", "rate-us", "level-complete", "level-failed", "leaderboard" }, ShowcaseScenarios.Names);
+        Assert.Equal("cover, lobby, stick, carry, sell, settings, rate-us, level-complete, level-failed, leaderboard", ShowcaseScenarios.NameList);
         Assert.Null(ShowcaseScenarios.Find("Stick"));
         Assert.Null(ShowcaseScenarios.Find(null));
         Assert.Same(ShowcaseScenarios.All[2], ShowcaseScenarios.Find("stick"));
