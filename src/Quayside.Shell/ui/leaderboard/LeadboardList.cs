@@ -47,10 +47,10 @@ public sealed class LeadboardList : UIElement
     }
 
     /// <summary>Divisor of the release velocity.</summary>
-    public static float ACCEL_FACTOR = 1f;
+    public const float ACCEL_FACTOR = 1f;
 
     /// <summary>Per-frame decay of the inertia velocity.</summary>
-    public static float DECAY_FACTOR = 0.9f;
+    public const float DECAY_FACTOR = 0.9f;
 
     /// <summary>Seconds of the player's row growing and shrinking back.</summary>
     public const float CURRENT_SCALE_DURATION = 0.25f;

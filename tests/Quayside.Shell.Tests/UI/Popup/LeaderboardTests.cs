@@ -61,6 +61,35 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_list_scrolls_it_with_the_finger_and_a_scroll_past_an_end_springs_back()
+    {
+        var board = Create();
+        board.Show();
+        _fx.Run(4f);
+        var list = board.View!.list;
+        float before = list.ScrollY;
+        var centre = _fx.Root.Space.UiToScreen(list.container.RootBounds.Center);
+
+        void Finger(System.Numerics.Vector2 aAt, Quayside.Platform.Input.PointerPhase aPhase)
+        {
+            _fx.Input.BeginFrame();
+            _fx.Input.SetPointer(1, aAt, aPhase);
+            _fx.Step();
+        }
+        Finger(centre, Quayside.Platform.Input.PointerPhase.Began);
+        for (int i = 1; i <= 4; i++) Finger(centre - new System.Numerics.Vector2(0f, 42f * i), Quayside.Platform.Input.PointerPhase.Moved);
+        Assert.True(list.IsDragging);
+        Assert.Equal(before + 168f, list.ScrollY, 1);
+        Finger(centre - new System.Numerics.Vector2(0f, 168f), Quayside.Platform.Input.PointerPhase.Ended);
+        _fx.Input.BeginFrame();
+        Assert.False(list.IsDragging);
+
+        list.SetPlace(-3);
+        _fx.Run(6f); // the release's inertia has died down by then
+        Assert.Equal(list.TopBound, list.ScrollY, 0);
+    }
+
+    [Fact]
     public void A_place_near_the_top_is_first_lowered_by_100_to_200_before_the_climb()
     {
         SavePlace(995);
