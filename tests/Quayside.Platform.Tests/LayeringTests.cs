@@ -34,6 +34,10 @@ public class LayeringTests
             "the bootstrap creates the lobby's controller and the level flow shows it, while the lobby starts play through the game manager"),
         new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.InGame",
             "the bootstrap creates the HUD's controller and the money and debriefing flows drive it, while the HUD reads the game manager"),
+        new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.Debriefing",
+            "the bootstrap creates the level-complete screen's controller, while the screen changes the level through the level manager"),
+        new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.GameOver",
+            "the bootstrap creates the level-failed screen's controller, while the screen changes the level through the level manager"),
         new("Quayside.Game.Data", "Quayside.Game.GameFlow",
             "a settings data asset finds its published copy through the game flow's Settings component"),
     ];

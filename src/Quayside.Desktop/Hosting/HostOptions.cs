@@ -18,6 +18,8 @@ public sealed record HostOptions
 
         Runs the game in a 1280 x 720 window (resizable) unless a mode below says otherwise.
 
+          --window WxH           the window's size in pixels, e.g. 405x720 for a portrait window
+
           --headless             no window, no native library: simulate game time as fast as possible
           --seconds N            with --headless: seconds of game time to simulate (default 10)
           --frames N             render N frames in the window, then exit
@@ -46,6 +48,14 @@ public sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's width and height in pixels (--window WxH); null keeps the 1280 × 720 default.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Smallest and largest side --window accepts.</summary>
+    public const int MinWindowSide = 160, MaxWindowSide = 8192;
 
     public bool ReportFrameTimes { get; init; }
 
@@ -147,6 +157,14 @@ public sealed record HostOptions
                     o = o with { ScreenshotPath = v };
                     break;
                 }
+                case "--window":
+                {
+                    string? v = Value();
+                    if (!TryParseSize(v, out int w, out int h))
+                        return Fail(out error, $"--window needs a size WxH in pixels, each side {MinWindowSide} to {MaxWindowSide} (e.g. 405x720)");
+                    o = o with { WindowWidth = w, WindowHeight = h };
+                    break;
+                }
                 case "--data-dir":
                 {
                     string? v = Value();
@@ -192,12 +210,24 @@ public sealed record HostOptions
         }
         if (o.Headless)
         {
-            string? windowOnly = o.Frames != null ? "--frames" : o.ScreenshotPath != null ? "--screenshot"
+            string? windowOnly = o.Frames != null ? "--frames" : o.ScreenshotPath != null ? "--screenshot" : o.WindowWidth != null ? "--window"
                 : o.ReportFrameTimes ? "--report-frame-times" : msaaGiven ? "--msaa" : o.AudioCheck ? "--audio-check"
                 : o.Gallery ? "--gallery" : o.Stress ? "--stress" : null;
             if (windowOnly != null) return Fail(out error, $"{windowOnly} needs a window and does not go with --headless");
         }
         return o;
+    }
+
+    /// <summary>Reads "WxH" (e.g. "405x720") with each side from <see cref="MinWindowSide"/> to <see cref="MaxWindowSide"/>.</summary>
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        int x = text.IndexOf('x');
+        if (x <= 0 || x == text.Length - 1) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     private static HostOptions? Fail(out string? error, string message)

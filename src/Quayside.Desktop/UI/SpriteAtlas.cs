@@ -12,7 +12,10 @@ internal readonly record struct AtlasSprite(Rectangle Source);
 /// <remarks>
 /// Sprite names: "coin", "fish_small", "fish_medium", "fish_big", "can_empty", "can_water",
 /// "can_oil", "gear", "star", "smiley", "hand", "lock", "lock_open", "portrait_1", "portrait_2",
-/// "portrait_3", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", and the
+/// "portrait_3", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", the
+/// settings' "sound_on", "sound_off", "vibro_on", "vibro_off", the rating faces "smile_1" (sad) …
+/// "smile_5" (delighted), the leaderboard's flags "flag_en", "flag_ru", "flag_es", "flag_de",
+/// "flag_fr", "flag_tr", "flag_pt", "flag_cn", "flag_jp", "flag_kr", "flag_id", "flag_sa", and the
 /// white, tintable helpers "ring", "dot", "glow", "white", "gradient", "rounded" (nine-slice panel
 /// source) and "shadow" (nine-slice soft shadow). Lifecycle: <see cref="Build"/> after the window
 /// exists (painting takes a fraction of a second, spread over the thread pool; the upload is on
@@ -27,7 +30,7 @@ internal sealed class SpriteAtlas
 
     public const int Pitch = Cell + Gap;
     public const int Columns = 8;
-    public const int Rows = 4;
+    public const int Rows = 7;
     public const int AtlasWidth = Columns * Pitch;
     public const int AtlasHeight = Rows * Pitch;
 
@@ -66,6 +69,27 @@ internal sealed class SpriteAtlas
         ("arrow", IconArt.Arrow, true),
         ("check", IconArt.Check, true),
         ("close", IconArt.Close, true),
+        ("sound_on", c => IconArt.Speaker(c, on: true), true),
+        ("sound_off", c => IconArt.Speaker(c, on: false), true),
+        ("vibro_on", c => IconArt.Vibration(c, on: true), true),
+        ("vibro_off", c => IconArt.Vibration(c, on: false), true),
+        ("smile_1", c => IconArt.Face(c, 1), true),
+        ("smile_2", c => IconArt.Face(c, 2), true),
+        ("smile_3", c => IconArt.Face(c, 3), true),
+        ("smile_4", c => IconArt.Face(c, 4), true),
+        ("smile_5", c => IconArt.Face(c, 5), true),
+        ("flag_en", IconArt.FlagEn, true),
+        ("flag_ru", IconArt.FlagRu, true),
+        ("flag_es", IconArt.FlagEs, true),
+        ("flag_de", IconArt.FlagDe, true),
+        ("flag_fr", IconArt.FlagFr, true),
+        ("flag_tr", IconArt.FlagTr, true),
+        ("flag_pt", IconArt.FlagPt, true),
+        ("flag_cn", IconArt.FlagCn, true),
+        ("flag_jp", IconArt.FlagJp, true),
+        ("flag_kr", IconArt.FlagKr, true),
+        ("flag_id", IconArt.FlagId, true),
+        ("flag_sa", IconArt.FlagSa, true),
         ("ring", IconArt.RingIcon, false),
         ("dot", IconArt.DotIcon, false),
         ("glow", IconArt.Glow, false),

@@ -47,7 +47,7 @@ internal sealed class WindowHost : IFrameStage
     {
         NativeLog.Attach();
         bool msaa = MsaaPolicy.Choose(_options.Msaa);
-        if (!OpenWindow(msaa)) return 1;
+        if (!OpenWindow(msaa, _options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight)) return 1;
         bool software = MsaaPolicy.IsSoftwareRenderer(NativeLog.Renderer);
         if (msaa && software)
             EngineLog.Info($"render: 4x MSAA on a software renderer ({NativeLog.Renderer}) costs 6 to 10 ms a frame; --msaa off drops it");
@@ -123,13 +123,13 @@ internal sealed class WindowHost : IFrameStage
         return services.App.TargetFrameRate > 0 ? services.App.TargetFrameRate : 60;
     }
 
-    private static bool OpenWindow(bool msaa)
+    private static bool OpenWindow(bool msaa, int width, int height)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         NativeLog.Detailed = true;
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         NativeLog.Detailed = false;
         if (Raylib.IsWindowReady()) return true;
         EngineLog.Error("the window could not be opened");

@@ -6,6 +6,11 @@ using Quayside.Shell.Services.Ads;
 using Quayside.Shell.Services.Remote;
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
+using Quayside.Shell.UI.Leaderboard;
+using Quayside.Shell.UI.RateUs;
+using Quayside.Shell.UI.Settings;
+using Quayside.Game.Shell.UI.Debriefing;
+using Quayside.Game.Shell.UI.GameOver;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Shell.UI.TouchStick;
@@ -108,13 +113,22 @@ public sealed class Game : KoruAbstractBootstrapper
             ?? throw new InvalidOperationException("The menu is not in the engine: InitializeSystems runs before InitializeUI.");
         menu.Create<TransitionController>();
         menu.Create<FlyingCoinsController>();
-        menu.Create<LobbyController>();
-        menu.Create<InGameController>();
+        var lobby = menu.Create<LobbyController>();
+        var inGame = menu.Create<InGameController>();
+        menu.Create<DebriefingController>();
+        menu.Create<GameOverController>();
         menu.Create<TouchStickController>();
         menu.Create<PopupNotifyController>();
+        menu.Create<LeadboardController>();
         menu.Create<FlyingLabelsController>();
         menu.Create<HealthBarController>();
+        var settings = menu.Create<SettingsController>();
+        menu.Create<RateUsController>();
         menu.Create<ProgressController>();
+        // 15: the hire screen's controller.
+
+        lobby.SettingsOpener = next => settings.OnNext(next).Show();
+        inGame.SettingsOpener = next => settings.OnNext(next).Show();
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Quayside.Game.GameFlow;
 using Quayside.Shell.Pooling;
 using Quayside.Shell.Services;
 using Quayside.Game.Port.Economy;
+using Quayside.Game.Shell.UI;
 using Quayside.Shell.UI.Common;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
@@ -50,6 +51,7 @@ public static class MainScene
             resize.defaultScreenHeight = LAYOUT_HEIGHT;
             bootstrap.AddComponent<LevelLoader>();
             bootstrap.AddComponent<LevelManager>().levelsPreset = assets.Load<LevelsPreset>(LevelsPreset.ASSET_NAME);
+            bootstrap.AddComponent<PopupKeys>();
 
             var uiRoot = world.CreateObject(UI_ROOT_NAME);
             uiRoot.AddComponent<UiRoot>().ActiveHeight = LAYOUT_HEIGHT;

@@ -1,5 +1,8 @@
 using Quayside.Shell.UI.Common;
 using Quayside.Shell.UI.Floating;
+using Quayside.Shell.UI.Leaderboard;
+using Quayside.Shell.UI.RateUs;
+using Quayside.Shell.UI.Settings;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
 using Quayside.Platform.Assets;
@@ -31,6 +34,9 @@ public static class ViewTemplates
         (FlyingLabelsViewTemplate.PATH, FlyingLabelsViewTemplate.Build),
         (HealthBarViewTemplate.PATH, HealthBarViewTemplate.Build),
         (ProgressViewTemplate.PATH, ProgressViewTemplate.Build),
+        (SettingsViewTemplate.PATH, SettingsViewTemplate.Build),
+        (RateUsViewTemplate.PATH, RateUsViewTemplate.Build),
+        (LeadboardViewTemplate.PATH, LeadboardViewTemplate.Build),
     };
 
     /// <summary>The resource paths of the shell's screens, in registration order.</summary>

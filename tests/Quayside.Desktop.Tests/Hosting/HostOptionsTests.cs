@@ -21,7 +21,7 @@ public class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--gallery", "--frames", "60", "--screenshot", "out/shot.png", "--msaa", "off", "--data-dir", "/tmp/q",
-            "--autoplay", "--seed", "-42", "--log", "run.log", "--report-frame-times",
+            "--autoplay", "--seed", "-42", "--log", "run.log", "--report-frame-times", "--window", "405x720",
         }, out string? error)!;
 
         Assert.Null(error);
@@ -33,6 +33,7 @@ public class HostOptionsTests
         Assert.Equal("/tmp/q", o.DataDirectory);
         Assert.Equal(-42, o.Seed);
         Assert.Equal("run.log", o.LogFile);
+        Assert.Equal((405, 720), (o.WindowWidth, o.WindowHeight));
     }
 
     [Fact]
@@ -61,8 +62,13 @@ public class HostOptionsTests
     [InlineData("--msaa needs a window", "--headless", "--msaa", "off")]
     [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
-    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, sell", "--scenario", "harbour")]
-    [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, sell", "--scenario")]
+    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, sell, settings, rate-us, level-complete, level-failed, leaderboard", "--scenario", "harbour")]
+    [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, sell, settings", "--scenario")]
+    [InlineData("--window needs a size WxH in pixels", "--window", "405")]
+    [InlineData("--window needs a size WxH in pixels", "--window", "405x")]
+    [InlineData("--window needs a size WxH in pixels", "--window", "100x720")]
+    [InlineData("--window needs a size WxH in pixels", "--window", "-405x720")]
+    [InlineData("--window needs a window and does not go with --headless", "--headless", "--window", "405x720")]
     [InlineData("--scenario scripts the game itself and does not go with --autoplay", "--scenario", "stick", "--autoplay")]
     [InlineData("--scenario scripts the game itself and does not go with --gallery", "--gallery", "--scenario", "cover")]
     public void A_bad_command_line_is_refused_with_the_reason(string reason, params string[] args)

@@ -1,3 +1,5 @@
+using Quayside.Game.Shell.UI.Debriefing;
+using Quayside.Game.Shell.UI.GameOver;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Platform.Assets;
@@ -6,7 +8,7 @@ using Quayside.Shell.UI;
 namespace Quayside.Game.Shell.UI;
 
 /// <summary>
-/// The port game's own screens' view templates (the lobby and the in-game HUD), registered beside
+/// The port game's own screens' view templates (the lobby, the in-game HUD and the end-of-level screens), registered beside
 /// the shell's (<see cref="ViewTemplates"/>) by the bootstrap when it is created, before any screen
 /// controller exists. Every game screen adds its one line to <see cref="Builders"/>.
 /// </summary>
@@ -16,6 +18,8 @@ public static class GameViewTemplates
     {
         (LobbyViewTemplate.PATH, LobbyViewTemplate.Build),
         (InGameViewTemplate.PATH, InGameViewTemplate.Build),
+        (DebriefingViewTemplate.PATH, DebriefingViewTemplate.Build),
+        (GameOverViewTemplate.PATH, GameOverViewTemplate.Build),
     };
 
     /// <summary>The resource paths of the game's screens, in registration order.</summary>

@@ -61,6 +61,9 @@ public sealed class InGameController : IController, ISystem
     /// </summary>
     public Action<Action>? SettingsOpener { get; set; }
 
+    /// <summary>True while the settings button is shown and its clicks are handled.</summary>
+    public bool IsSettingsButtonShown => _isHasHandlers;
+
     /// <summary>Get: the cash bar's target value. Set: the cash bar counts towards the value.</summary>
     public float Cash
     {

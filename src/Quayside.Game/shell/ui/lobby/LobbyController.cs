@@ -56,6 +56,9 @@ public sealed class LobbyController : IController, ISystem
     /// <summary>The view; null before <see cref="AddedToEngine"/>, after <see cref="RemovedFromEngine"/> or when its template failed to load.</summary>
     public LobbyView? View => _view;
 
+    /// <summary>True from <see cref="Show"/> until the lobby hides: its settings button answers.</summary>
+    public bool IsShown => _isHasHandlers;
+
     /// <summary>The save box as last reloaded by <see cref="Show"/>.</summary>
     public SaveBox SaveBox => _saveBox;
 

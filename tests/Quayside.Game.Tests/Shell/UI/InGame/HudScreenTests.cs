@@ -50,7 +50,7 @@ public sealed class HudScreenTests
     [Fact]
     public void Without_a_settings_screen_the_hud_button_looks_disabled_and_does_nothing()
     {
-        using var fx = Play();
+        using var fx = Play(f => f.InGame.SettingsOpener = null);
         var view = fx.InGame.View!;
 
         fx.Tap(view.buttonsBar.btnSetings.Widget);

@@ -38,6 +38,8 @@ public sealed class LobbyScreenTests
     public void Without_a_settings_screen_the_button_looks_disabled_and_a_tap_on_it_changes_nothing()
     {
         using var fx = new GameFixture();
+        fx.Step(); // the screens exist from the first frame on; the lobby shows later
+        fx.Lobby.SettingsOpener = null;
         fx.StepToLobby();
         var button = fx.Lobby.View!.btnSettings;
         int starts = 0;
