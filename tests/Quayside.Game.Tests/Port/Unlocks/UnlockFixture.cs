@@ -58,6 +58,37 @@ public sealed class UnlockFixture : IDisposable
         return built;
     }
 
+    /// <summary>Builds a payable spot whose opened objects <paramref name="build"/> makes under the location in the same batch; steps one frame.</summary>
+    public UnlockMaster AddSpotOpening(string name, int price, Func<Transform, SceneObject?[]> build)
+    {
+        var data = Trade.Assets.Add(new ObjectUnlockData { unlockPrice = price }, "Unlock/" + name + _spots);
+        var position = new Vector3(10f * _spots++, 0f, 0f);
+        UnlockMaster master;
+        using (Trade.World.BeginBatch())
+        {
+            var opens = build(Port.Transform);
+            master = UnlockSpotTemplate.Build(Trade.World, Port.Transform, new UnlockSpotSpec
+            {
+                Name = name,
+                Position = position,
+                Data = data,
+                State = PurchaseState.Unlocked,
+                ProgressContainer = Port.Transform,
+            });
+            master.GetComponent<UnlockOpen>()!.openObjects = opens;
+        }
+        Trade.Step();
+        return master;
+    }
+
+    /// <summary>Puts the worker on <paramref name="spot"/> with enough coins and runs until it is bought.</summary>
+    public void Buy(UnlockMaster spot)
+    {
+        Give(spot.unlockData.unlockPrice);
+        Player.Position = spot.Transform.Position;
+        Trade.RunUntil(() => spot.purchaseState == PurchaseState.Purchased, 10);
+    }
+
     private Spot BuildSpot(string name, int price, PurchaseState state, ProgressElementName counts, UnlockElementData[] conditions)
     {
         var data = Trade.Assets.Add(new ObjectUnlockData { unlockPrice = price, unlockConditions = conditions }, "Unlock/" + name + _spots);

@@ -21,6 +21,10 @@ public sealed class LevelLayoutReaderTests
           "placements": [
             { "id": "Worker", "template": "Worker", "position": [0, 0, -4] },
             { "id": "Spot", "position": [3, 0, -3], "rotation": [0, 45, 10], "data": "RodSmall" }, // a marker
+          ],
+          "unlocks": [
+            { "id": "PierSpot", "position": [8, 0, -3], "data": "Unlock/Pier", "state": "Unlocked", "object": "Pier", "counts": "Pier", "opens": ["Rope", "Pier"] },
+            { "id": "SpotSpot", "position": [5, 0, -3], "data": "Unlock/Spot", "opens": ["Spot"], "stats": "Count" },
           ]
         }
         """;
@@ -48,6 +52,18 @@ public sealed class LevelLayoutReaderTests
         Assert.Equal("RodSmall", spot.Data);
         Assert.Equal(new Vector3(0f, 45f, 10f), spot.Rotation);
         Assert.Equal("placements[1]", spot.Field);
+
+        var pierSpot = layout.Unlocks[0];
+        Assert.Equal(Quayside.Game.Port.Unlocks.PurchaseState.Unlocked, pierSpot.State);
+        Assert.Equal(new[] { "Rope", "Pier" }, pierSpot.Opens);
+        Assert.Equal("unlock_pier", pierSpot.Icon);
+        Assert.Equal(Quayside.Shell.Services.Stats.TrackId.UnlockPier, pierSpot.TrackId);
+        // The defaults of a spot: locked, counted as a fishing rod, reported as one.
+        var second = layout.Unlocks[1];
+        Assert.Equal(Quayside.Game.Port.Unlocks.PurchaseState.Locked, second.State);
+        Assert.Equal(Quayside.Game.Port.Unlocks.ProgressElementName.FishingPods, second.Counts);
+        Assert.Equal(Quayside.Shell.Services.Stats.TrackId.UnlockFishingRod, second.TrackId);
+        Assert.Equal("unlocks[1]", second.Field);
     }
 
     [Fact]
@@ -75,6 +91,17 @@ public sealed class LevelLayoutReaderTests
         { "a camera target that is a marker", "\"cameraTarget\": \"Worker\"", "\"cameraTarget\": \"Spot\"", "cameraTarget|marker" },
         { "a missing sea", "\"sea\": { \"level\": -1 },", "", "sea|missing" },
         { "broken JSON", "\"description\": \"test harbour\",", "\"description\": \"test harbour\" \"x\"", "$|not valid JSON (line 2" },
+        { "a spot whose id another entry has", "\"id\": \"SpotSpot\"", "\"id\": \"Spot\"", "unlocks[1].id|already used by placements[1]" },
+        { "two spots of one id", "\"id\": \"SpotSpot\"", "\"id\": \"PierSpot\"", "unlocks[1].id|already used by unlocks[0]" },
+        { "a spot opening nothing", "\"opens\": [\"Spot\"]", "\"opens\": []", "unlocks[1].opens|expected a list" },
+        { "a spot opening an unknown id", "\"opens\": [\"Spot\"]", "\"opens\": [\"Boat\"]", "unlocks[1].opens[0]|\"Boat\", which no entry has" },
+        { "a spot opening a quay", "\"opens\": [\"Spot\"]", "\"opens\": [\"Quay\"]", "unlocks[1].opens[0]|cannot be opened" },
+        { "a spot opening itself", "\"opens\": [\"Spot\"]", "\"opens\": [\"SpotSpot\"]", "unlocks[1].opens[0]|cannot open itself" },
+        { "an entry opened by two spots", "\"opens\": [\"Spot\"]", "\"opens\": [\"Pier\"]", "unlocks[1].opens[0]|already opened by unlocks[0]" },
+        { "a spot that starts purchased", "\"state\": \"Unlocked\"", "\"state\": \"Purchased\"", "unlocks[0].state|a spot starts unpaid" },
+        { "an unknown kind of purchase", "\"counts\": \"Pier\"", "\"counts\": \"Piers\"", "unlocks[0].counts|\"FishingPods\"" },
+        { "a kind given as a number", "\"counts\": \"Pier\"", "\"counts\": \"3\"", "unlocks[0].counts|found \"3\"" },
+        { "a spot without its price", "\"data\": \"Unlock/Spot\", ", "", "unlocks[1].data|missing" },
         { "a placements list that is a number", "\"placements\": [", "\"placements\": 5, \"unused\": [", "placements|expected an array" },
     };
 
