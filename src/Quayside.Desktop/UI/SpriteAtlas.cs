@@ -12,7 +12,9 @@ internal readonly record struct AtlasSprite(Rectangle Source);
 /// <remarks>
 /// Sprite names: "coin", "fish_small", "fish_medium", "fish_big", "can_empty", "can_water",
 /// "can_oil", "gear", "star", "smiley", "hand", "lock", "lock_open", "portrait_1", "portrait_2",
-/// "portrait_3", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", and the
+/// "portrait_3", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", the
+/// unlock spots' objects "unlock_rod" (a fishing rod), "unlock_pier" (a pier on posts),
+/// "unlock_area" (a flag), "unlock_cistern" (a tank) and "unlock_market" (a market stall), and the
 /// white, tintable helpers "ring", "dot", "glow", "white", "gradient", "rounded" (nine-slice panel
 /// source) and "shadow" (nine-slice soft shadow). Lifecycle: <see cref="Build"/> after the window
 /// exists (painting takes a fraction of a second, spread over the thread pool; the upload is on
@@ -27,7 +29,7 @@ internal sealed class SpriteAtlas
 
     public const int Pitch = Cell + Gap;
     public const int Columns = 8;
-    public const int Rows = 4;
+    public const int Rows = 5;
     public const int AtlasWidth = Columns * Pitch;
     public const int AtlasHeight = Rows * Pitch;
 
@@ -66,6 +68,11 @@ internal sealed class SpriteAtlas
         ("arrow", IconArt.Arrow, true),
         ("check", IconArt.Check, true),
         ("close", IconArt.Close, true),
+        ("unlock_rod", IconArt.UnlockRod, true),
+        ("unlock_pier", IconArt.UnlockPier, true),
+        ("unlock_area", IconArt.UnlockArea, true),
+        ("unlock_cistern", IconArt.UnlockCistern, true),
+        ("unlock_market", IconArt.UnlockMarket, true),
         ("ring", IconArt.RingIcon, false),
         ("dot", IconArt.DotIcon, false),
         ("glow", IconArt.Glow, false),

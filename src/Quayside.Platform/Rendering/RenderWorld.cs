@@ -5,7 +5,7 @@ namespace Quayside.Platform.Rendering;
 
 /// <summary>
 /// What the host draws this frame, as plain lists: mesh renderers (moving and static apart),
-/// particle emitters, lines, blob shadows, cameras and the sea, with the light and fog. Components join a list when they become
+/// particle emitters, lines, blob shadows, world-space texts and sprites, cameras and the sea, with the light and fog. Components join a list when they become
 /// active and enabled and leave it when they stop (through the world's component events), so the
 /// host walks the lists each frame without searching the scene; joining and leaving cost O(1).
 /// </summary>
@@ -27,6 +27,8 @@ public sealed class RenderWorld
         Lines = new TrackedList<LineRenderer>(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
         Shadows = new TrackedList<BlobShadow>(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
         Emitters = new TrackedList<ParticleEmitter>(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
+        Texts = new TrackedList<TextRenderer>(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
+        Sprites = new TrackedList<SpriteRenderer>(static r => r.RenderSlot, static (r, s) => r.RenderSlot = s);
     }
 
     /// <summary>Visible mesh renderers that are not static.</summary>
@@ -40,6 +42,12 @@ public sealed class RenderWorld
 
     /// <summary>Visible blob shadows.</summary>
     public TrackedList<BlobShadow> Shadows { get; }
+
+    /// <summary>Visible world-space texts.</summary>
+    public TrackedList<TextRenderer> Texts { get; }
+
+    /// <summary>Visible world-space sprites.</summary>
+    public TrackedList<SpriteRenderer> Sprites { get; }
 
     /// <summary>Enabled particle emitters.</summary>
     public TrackedList<ParticleEmitter> Emitters { get; }
@@ -106,6 +114,8 @@ public sealed class RenderWorld
         {
             case MeshRenderer mesh: Track(mesh); break;
             case LineRenderer line: Lines.Add(line); break;
+            case TextRenderer text: Texts.Add(text); break;
+            case SpriteRenderer sprite: Sprites.Add(sprite); break;
             case BlobShadow shadow: Shadows.Add(shadow); break;
             case ParticleEmitter emitter: Emitters.Add(emitter); break;
             case Camera camera: if (!_cameras.Contains(camera)) _cameras.Add(camera); break;
@@ -119,6 +129,8 @@ public sealed class RenderWorld
         {
             case MeshRenderer mesh: Untrack(mesh); break;
             case LineRenderer line: Lines.Remove(line); break;
+            case TextRenderer text: Texts.Remove(text); break;
+            case SpriteRenderer sprite: Sprites.Remove(sprite); break;
             case BlobShadow shadow: Shadows.Remove(shadow); break;
             case ParticleEmitter emitter: Emitters.Remove(emitter); break;
             case Camera camera: _cameras.Remove(camera); break;
