@@ -60,8 +60,8 @@ internal sealed class SceneRenderer
         bool drawn = camera != null && width > 0 && height > 0;
         var view = drawn ? ViewMatrices.For(camera!, width, height) : default;
         var frustum = new Frustum(view.ViewProjection);
-        // World texts are written into their textures before anything else is drawn (it switches render targets).
-        if (drawn) _worldQuads.Prepare(world, view, frustum, runtime.FrameCount);
+        // New letters of world texts are painted into their atlas before anything else is drawn (it switches render targets).
+        if (drawn) _worldQuads.Prepare(world, view, frustum);
         SkyDrawer.Draw(env, camera, width, height);
         if (!drawn) return;
 
