@@ -12,7 +12,9 @@ namespace Quayside.Desktop.Rendering;
 /// painted once, on first use, into a render texture with mipmaps and trilinear filtering, as two
 /// white images side by side: the letter itself and the letter grown by the outline. World texts
 /// are then quads of these images tinted by vertex colour (outlines first, letters over them), so a
-/// number that changes every frame, or a colour tween, costs no painting at all.
+/// number that changes every frame, or a colour tween, costs no painting at all. The digits and a
+/// number's signs are painted when the atlas is made; any other letter the first time it is shown
+/// (each such frame rebuilds the mipmaps: about 7 ms on a software renderer, once per new letter).
 /// </summary>
 /// <remarks>
 /// The images are straight (not premultiplied) alpha on a transparent white background, so filtering
@@ -29,6 +31,9 @@ internal sealed class GlyphAtlas
     private const int Border = 4;
     private const float SealRadius = 0.014f;
     private const int TextureWidth = 2048, TextureHeight = 1024;
+    /// <summary>Painted when the atlas is made.</summary>
+    private const string NumberGlyphs = "0123456789-+.,:%/x";
+
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly Font _font;
@@ -60,6 +65,9 @@ internal sealed class GlyphAtlas
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color((byte)255, (byte)255, (byte)255, (byte)0));
         Raylib.EndTextureMode();
+        // Every glyph a number needs, painted with the first ones: a price counting down never waits for a new digit.
+        foreach (char c in NumberGlyphs) TryGet(c, out _);
+        EngineLog.Verbose($"[WorldQuadDrawer] glyph atlas for {face} letters with a {outlinePixels} px outline: {ImageWidth} × {ImageHeight} px images, room for {_capacity}");
     }
 
     public FontStyle Face { get; }

@@ -134,7 +134,8 @@ internal sealed class WorldQuadDrawer
         var color = text.Color;
         if (color.A <= 0.002f || text.TextSpan.IsWhiteSpace()) return;
         var face = text.FontStyle;
-        int outline = text.HasOutline ? Math.Max(1, (int)MathF.Round(text.OutlineWidth * GlyphAtlas.Size)) : 0;
+        // Outlines in steps of two pixels (3 % of the line), so that close widths share an atlas.
+        int outline = text.HasOutline ? Math.Max(2, 2 * (int)MathF.Round(text.OutlineWidth * GlyphAtlas.Size * 0.5f)) : 0;
         var atlas = AtlasFor(face, outline);
         if (atlas == null) return;
         var chars = text.TextSpan;
