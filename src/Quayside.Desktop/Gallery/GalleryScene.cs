@@ -14,7 +14,8 @@ namespace Quayside.Desktop.Gallery;
 /// built meshes; see-through); a wooden pier on posts merged as static geometry; a worker and a
 /// fisherman (capsules) with blob shadows; a fishing line; a moored boat and buoys bobbing on the
 /// sea; piles of coins and fish drawn instanced; a fish leaping out of the water with a splash
-/// burst and a shadow that shrinks as it rises; a sparkle over the coins; a lighthouse on an islet.
+/// burst and a shadow that shrinks as it rises; a sparkle over the coins; a lighthouse on an islet;
+/// world-space texts and sprites (<see cref="GallerySigns"/>).
 /// Built from engine components only, so it also builds headless.
 /// </summary>
 internal static class GalleryScene
@@ -35,6 +36,7 @@ internal static class GalleryScene
             BuildPeople(world, p);
             BuildWater(world, p);
             BuildLighthouse(world, p);
+            GallerySigns.Build(world);
         }
         GalleryUiHook.Build(runtime);
     }

@@ -9,7 +9,7 @@ namespace Quayside.Desktop.Rendering;
 /// <summary>
 /// Draws the <see cref="RenderWorld"/> of a runtime through its main camera: the sky, merged
 /// static geometry, moving renderers (instanced where they repeat), the sea, blob shadows,
-/// see-through renderers, particles and lines, in that order. Call <see cref="Draw"/> between
+/// see-through renderers, world-space texts and sprites, particles and lines, in that order. Call <see cref="Draw"/> between
 /// BeginDrawing and the UI pass. Lifecycle: <see cref="Load"/> after the window opens (compiles
 /// the shaders), <see cref="Draw"/> per frame, <see cref="Unload"/> before the window closes.
 /// </summary>
@@ -27,11 +27,18 @@ internal sealed class SceneRenderer
     private readonly SeaDrawer _sea = new();
     private readonly ShadowDrawer _shadows = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly WorldQuadDrawer _worldQuads = new();
     private ShaderProgram _lit = null!;
     private ShaderProgram _litInstanced = null!;
 
     /// <summary>What the last frame drew.</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The world texts' and sprites' drawer (for statistics).</summary>
+    public WorldQuadDrawer WorldQuads => _worldQuads;
+
+    /// <summary>Lets world texts and sprites use the UI's font and sprite atlas (drawn once those are loaded).</summary>
+    public void UseArt(Quayside.Desktop.UI.SpriteAtlas atlas, Quayside.Desktop.UI.UiFonts fonts) => _worldQuads.UseArt(atlas, fonts);
 
     public void Load()
     {
@@ -50,11 +57,14 @@ internal sealed class SceneRenderer
         if (world == null) return;
         var env = world.Environment;
         var camera = world.MainCamera;
-        SkyDrawer.Draw(env, camera, width, height);
-        if (camera == null || width <= 0 || height <= 0) return;
-
-        var view = ViewMatrices.For(camera, width, height);
+        bool drawn = camera != null && width > 0 && height > 0;
+        var view = drawn ? ViewMatrices.For(camera!, width, height) : default;
         var frustum = new Frustum(view.ViewProjection);
+        // New letters of world texts are painted into their atlas before anything else is drawn (it switches render targets).
+        if (drawn) _worldQuads.Prepare(world, view, frustum);
+        SkyDrawer.Draw(env, camera, width, height);
+        if (!drawn) return;
+
         Begin3D(view);
         try
         {
@@ -71,6 +81,7 @@ internal sealed class SceneRenderer
             _statics.Draw(_lit, frustum, transparent: true, Stats);
             Rlgl.EnableDepthMask();
             _dynamics.DrawTransparent(_meshes, _lit, DefaultMaterial, Stats);
+            _worldQuads.Draw(Stats);
             _particles.Draw(world, view, Stats);
             LineDrawer.Draw(world, view, Stats);
         }
@@ -87,6 +98,7 @@ internal sealed class SceneRenderer
         _sea.Unload();
         _shadows.Unload();
         _particles.Unload();
+        _worldQuads.Unload();
         _lit.Unload();
         _litInstanced.Unload();
     }

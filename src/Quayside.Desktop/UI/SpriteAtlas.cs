@@ -15,7 +15,9 @@ internal readonly record struct AtlasSprite(Rectangle Source);
 /// "portrait_3", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", the
 /// settings' "sound_on", "sound_off", "vibro_on", "vibro_off", the rating faces "smile_1" (sad) …
 /// "smile_5" (delighted), the leaderboard's flags "flag_en", "flag_ru", "flag_es", "flag_de",
-/// "flag_fr", "flag_tr", "flag_pt", "flag_cn", "flag_jp", "flag_kr", "flag_id", "flag_sa", and the
+/// "flag_fr", "flag_tr", "flag_pt", "flag_cn", "flag_jp", "flag_kr", "flag_id", "flag_sa",
+/// unlock spots' objects "unlock_rod" (a fishing rod), "unlock_pier" (a pier on posts),
+/// "unlock_area" (a flag), "unlock_cistern" (a tank) and "unlock_market" (a market stall), and the
 /// white, tintable helpers "ring", "dot", "glow", "white", "gradient", "rounded" (nine-slice panel
 /// source) and "shadow" (nine-slice soft shadow). Lifecycle: <see cref="Build"/> after the window
 /// exists (painting takes a fraction of a second, spread over the thread pool; the upload is on
@@ -30,7 +32,7 @@ internal sealed class SpriteAtlas
 
     public const int Pitch = Cell + Gap;
     public const int Columns = 8;
-    public const int Rows = 7;
+    public const int Rows = 8;
     public const int AtlasWidth = Columns * Pitch;
     public const int AtlasHeight = Rows * Pitch;
 
@@ -90,6 +92,11 @@ internal sealed class SpriteAtlas
         ("flag_kr", IconArt.FlagKr, true),
         ("flag_id", IconArt.FlagId, true),
         ("flag_sa", IconArt.FlagSa, true),
+        ("unlock_rod", IconArt.UnlockRod, true),
+        ("unlock_pier", IconArt.UnlockPier, true),
+        ("unlock_area", IconArt.UnlockArea, true),
+        ("unlock_cistern", IconArt.UnlockCistern, true),
+        ("unlock_market", IconArt.UnlockMarket, true),
         ("ring", IconArt.RingIcon, false),
         ("dot", IconArt.DotIcon, false),
         ("glow", IconArt.Glow, false),

@@ -19,7 +19,8 @@ internal sealed class UiFonts : ITextMeasurer
     public const string RegularFile = "Comfortaa-Regular.ttf";
     public const string BoldFile = "Comfortaa-Bold.ttf";
     private const int SmallSize = 32;
-    private const int LargeSize = 72;
+    /// <summary>Pixel size of the large atlas of each face (world texts are rendered at it, one texel per font pixel).</summary>
+    public const int LargeSize = 72;
 
     /// <summary>Pixel size up to which the small atlas is used.</summary>
     private const float SmallUpTo = 30f;

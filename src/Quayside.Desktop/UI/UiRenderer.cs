@@ -38,6 +38,12 @@ public sealed class UiRenderer
         _painter = new WidgetPainter(_atlas, _fonts);
     }
 
+    /// <summary>The sprite atlas (ready once <see cref="Load"/> has run); the 3D pass draws world sprites from it.</summary>
+    internal SpriteAtlas Atlas => _atlas;
+
+    /// <summary>The fonts (ready once <see cref="Load"/> has run); the 3D pass writes world texts in them.</summary>
+    internal UiFonts Fonts => _fonts;
+
     /// <summary>Loads the fonts, paints and uploads the atlas and compiles the grayscale shader. Needs an open window.</summary>
     public void Load()
     {

@@ -64,6 +64,7 @@ internal sealed class WindowHost : IFrameStage
             (runtime, services) = HostSetup.Create(_options, headless: false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The UI finds its fonts under content/; without the folder it still draws (the renderer reports what is missing).
             _ui = new UiRenderer(services.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            _scene.UseArt(_ui.Atlas, _ui.Fonts);
             _ui.Load();
             _audio.Open();
             runtime.AddStage(FrameStage.Render, this);

@@ -30,6 +30,16 @@ public class GallerySceneTests
         // A splash burst has gone off by now and the coin sparkle keeps going.
         Assert.Contains(world.Emitters.AsSpan().ToArray(), e => !e.Looping && e.BurstCount > 0);
         Assert.Contains(world.Emitters.AsSpan().ToArray(), e => e.ParticleCount > 0);
+        // World texts in every facing, the unlock icons lying on the pier, and a price counting down.
+        var texts = world.Texts.AsSpan().ToArray();
+        Assert.Equal(Enum.GetValues<WorldQuadFacing>().ToHashSet(), texts.Select(t => t.Facing).ToHashSet());
+        var sprites = world.Sprites.AsSpan().ToArray().Select(s => s.Sprite).ToHashSet();
+        Assert.Superset(new HashSet<string> { "coin", "lock", "unlock_rod", "unlock_pier", "unlock_area", "unlock_cistern", "unlock_market" }, sprites);
+        var price = texts.Single(t => t.SceneObject.Name == "price");
+        int version = price.Version;
+        host.RunSeconds(2.5); // into the second countdown (3 s down, 1.5 s at zero)
+        Assert.True(price.Version > version);
+        Assert.InRange(int.Parse(price.Text), 1, 1249);
     }
 
     [Fact]
