@@ -19,7 +19,7 @@ public sealed record HostOptions
         Runs the game in a 1280 x 720 window (resizable) unless a mode below says otherwise.
 
           --headless             no window, no native library: simulate game time as fast as possible
-          --seconds N            with --headless: seconds of game time to simulate (default 10)
+          --seconds N            with --headless: seconds of game time to simulate (default 10, at most {MaxSeconds:0}, a day)
           --frames N             render N frames in the window, then exit
           --screenshot FILE      with --frames: save a PNG of the last frame to FILE
           --report-frame-times   print the median and 95th-percentile frame time, triangles drawn and main-thread allocations at exit
@@ -35,6 +35,9 @@ public sealed record HostOptions
           --audio-check          open the audio device, play a clip for a few frames and report
           --help                 print this text
         """;
+
+    /// <summary>Most seconds of game time a headless run may simulate: one day (some minutes of wall time).</summary>
+    public const double MaxSeconds = 86_400;
 
     public bool Headless { get; init; }
 
@@ -107,6 +110,8 @@ public sealed record HostOptions
                     string? v = Value();
                     if (v == null || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0) || !double.IsFinite(s))
                         return Fail(out error, "--seconds needs a positive number of seconds");
+                    if (s > MaxSeconds)
+                        return Fail(out error, string.Create(CultureInfo.InvariantCulture, $"--seconds {v} is too long: at most {MaxSeconds:0} seconds (a day of game time)"));
                     o = o with { Seconds = s };
                     secondsGiven = true;
                     break;
@@ -147,6 +152,7 @@ public sealed record HostOptions
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--data-dir needs a directory");
+                    if (File.Exists(v)) return Fail(out error, $"--data-dir: the data directory '{v}' is a file, not a directory");
                     o = o with { DataDirectory = v };
                     break;
                 }
