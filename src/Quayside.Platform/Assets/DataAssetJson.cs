@@ -44,7 +44,7 @@ internal sealed class DataAssetJson
         if (unknown.Success)
         {
             string name = unknown.Groups[1].Value;
-            string full = field == "$" ? name : field + "." + name;
+            string full = field == "$" ? name : field == name || field.EndsWith("." + name, StringComparison.Ordinal) ? field : field + "." + name;
             return new ContentException(file, full, $"expected a field of {root.Name}, found the unknown field \"{name}\" (names are exact and case-sensitive)", e);
         }
         var target = field == "$" ? null : MemberType(root, field);

@@ -164,8 +164,10 @@ public sealed class PlayFixture : IDisposable
         return (count, value);
     }
 
+    /// <summary>Ends the game as the host's orderly exit does: the last save is written and waited for, and a data directory is let go.</summary>
     public void Dispose()
     {
+        QuaysideApp.Close(Runtime, TimeSpan.FromSeconds(10), out _);
         Log.Dispose();
     }
 }

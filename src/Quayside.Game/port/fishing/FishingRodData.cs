@@ -75,7 +75,7 @@ public sealed class FishingRodData : DataAsset
         if (moveAlgorithm == null)
             throw new ContentException(file, nameof(moveAlgorithm), "expected a move reference, found null");
         if (moveAlgorithm.kind != StackMoveKind.Instant && string.IsNullOrWhiteSpace(moveAlgorithm.asset))
-            throw new ContentException(file, nameof(moveAlgorithm) + ".asset", $"a {moveAlgorithm.kind} move needs the name of its asset");
+            throw new ContentException(file, nameof(moveAlgorithm) + ".asset", $"expected the name of the asset of a {moveAlgorithm.kind} move, found none");
     }
 
     /// <summary>Checks that the fish and goods of the rod are named; cheap, run by each rod on creation.</summary>
