@@ -83,7 +83,8 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(HostOptions options)
+    /// <summary>The headless run with its failures mapped to exit codes (2: content error or unusable data directory, 1: anything else).</summary>
+    internal static int RunHeadless(HostOptions options)
     {
         try
         {

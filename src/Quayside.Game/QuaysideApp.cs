@@ -59,7 +59,17 @@ public static class QuaysideApp
             throw new GameStartException($"the data directory '{directory}' cannot be used: {e.Message}", directory, inner: e);
         }
         runtime.SetModule(directoryLock!);
-        Boot(runtime, options, store);
+        try
+        {
+            Boot(runtime, options, store);
+        }
+        catch
+        {
+            // A boot that fails (a content error) leaves nothing behind: the writer stops, the directory is free.
+            store.Dispose();
+            directoryLock!.Dispose();
+            throw;
+        }
     }
 
     /// <summary>

@@ -21,13 +21,17 @@ internal static class HeadlessRun
     private const int FramesPerCheck = 30;
 
     /// <summary>Runs the simulation and writes the summary to <paramref name="output"/>; returns the exit code.</summary>
-    public static int Run(HostOptions options, TextWriter output)
+    /// <param name="options">The run's flags.</param>
+    /// <param name="output">Where the summary goes.</param>
+    /// <param name="wallSeconds">The wall clock the progress lines follow; a stopwatch when null (tests pass their own).</param>
+    public static int Run(HostOptions options, TextWriter output, Func<double>? wallSeconds = null)
     {
         var (runtime, services) = HostSetup.Create(options, headless: true, screenWidth: 1280, screenHeight: 720);
         var errors = ContentErrors.Of(runtime);
         var host = new HeadlessHost(runtime);
         int total = (int)Math.Ceiling(options.Seconds / host.FrameTime - 1e-6);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var stopwatch = System.Diagnostics.Stopwatch.StartNew();
+        wallSeconds ??= () => stopwatch.Elapsed.TotalSeconds;
         double nextReport = 1.0;
         int frames = 0;
         while (frames < total && !errors.HasError && ExitSignal.Requested == null)
@@ -35,7 +39,7 @@ internal static class HeadlessRun
             int step = Math.Min(FramesPerCheck, total - frames);
             host.Step(step);
             frames += step;
-            double wall = clock.Elapsed.TotalSeconds;
+            double wall = wallSeconds();
             if (wall >= nextReport && frames < total)
             {
                 nextReport = Math.Floor(wall) + 1.0;
@@ -46,7 +50,7 @@ internal static class HeadlessRun
         double seconds = frames * (double)host.FrameTime;
         string how = errors.HasError ? "stopped by a content error after" : ExitSignal.Requested is string signal ? $"stopped by {signal} after" : "simulated";
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"headless: {how} {frames} frames ({seconds:0.###} s of game time) in {clock.Elapsed.TotalSeconds:F2} s"));
+            $"headless: {how} {frames} frames ({seconds:0.###} s of game time) in {wallSeconds():F2} s"));
         bool saved = OrderlyExit.Run(runtime, services);
         if (errors.HasError) return Program.ContentErrorExitCode;
         foreach (string line in QuaysideApp.Summary(runtime)) output.WriteLine(line);

@@ -7,7 +7,8 @@ namespace Quayside.Desktop.Hosting;
 /// The program's command line, parsed. <see cref="Parse"/> reads the flags of every run mode
 /// (window, headless, frames and screenshot, gallery, stress, showcase scenario, audio check) and rejects unknown
 /// flags, missing or malformed values and combinations that do not go together, with a message
-/// for the usage text. Pure: touches no file, window or native library.
+/// for the usage text. Pure but for one look at the file system (a --data-dir that names a file):
+/// touches no window or native library.
 /// </summary>
 public sealed record HostOptions
 {
@@ -76,6 +77,9 @@ public sealed record HostOptions
     public bool AudioCheck { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The content folder to run on; null finds the repository's (<see cref="ContentLocator"/>). No flag sets it: tests run broken copies.</summary>
+    internal string? ContentDirectory { get; init; }
 
     /// <summary>
     /// Parses <paramref name="args"/>. Returns null and sets <paramref name="error"/> to a

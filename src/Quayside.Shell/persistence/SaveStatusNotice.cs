@@ -29,7 +29,7 @@ public sealed class SaveStatusNotice : Component
     private string? _shownReason;
 
     /// <summary>The text shown, or null while hidden.</summary>
-    public string? Text => _notice != null && _notice.ActiveSelf ? _label?.Text : null;
+    public string? Text => _shownReason != null ? _label?.Text : null;
 
     protected override void OnCreate()
     {
@@ -52,8 +52,10 @@ public sealed class SaveStatusNotice : Component
         _label.Overflow = LabelOverflow.Shrink;
         _label.RaycastTarget = false;
         _label.Depth = DEPTH + 1;
-        _notice.SetActive(false);
     }
+
+    // Hidden from the first frame: objects made while the scene's batch is open are activated with it.
+    protected override void OnStart() => _notice?.SetActive(false);
 
     protected override void OnUpdate()
     {
