@@ -294,12 +294,12 @@ public sealed class LevelLoader : Component
         RunAndClear(ref _finishUnloadingCallback);
     }
 
-    /// <summary>One error line, the failure event, and the runtime's content errors, which stop the game.</summary>
+    /// <summary>The failure event, then the runtime's content errors (one error line), which stop the game.</summary>
     private void LoadFailed(string aSceneName, Exception? aError, string aReason)
     {
         StopStopwatch();
         string message = aError is ContentException ? aReason : "level `" + aSceneName + "` cannot be loaded: " + aReason;
-        ADebug.Error("Scene `" + aSceneName + "` failed to load: " + aReason, TAG);
+        // The runtime's content errors log the one error line.
         if (aError != null && aError is not ContentException) ADebug.Verbose(aError.ToString(), TAG);
         EventLoadFailed?.Invoke(aSceneName, message);
         var errors = ContentErrors.Of(Runtime);
