@@ -28,7 +28,7 @@ public class StoreFlushBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        (_store as IDisposable)?.Dispose();
+        _store.Dispose();
         Directory.Delete(_directory, recursive: true);
     }
 
