@@ -92,7 +92,8 @@ public static class Program
         }
         catch (Exception e) when (StartFailure(e, options) is string message)
         {
-            EngineLog.Error(message);
+            // A content error reported to the runtime is in the log already.
+            if (e is not ContentException { Reported: true }) EngineLog.Error(message);
             return ContentErrorExitCode;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

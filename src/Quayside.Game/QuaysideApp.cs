@@ -6,6 +6,7 @@ using Quayside.Shell.Persistence;
 using Quayside.Game.Scenes;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
+using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Modules;
 using Quayside.Platform.Random;
 using Quayside.Platform.Storage;
@@ -47,18 +48,19 @@ public static class QuaysideApp
         }
         if (!DataDirectoryLock.TryAcquire(directory, out var directoryLock, out string problem, out bool heldByOther))
         {
-            throw heldByOther
-                ? new GameStartException($"another Quayside is using {directory}", directory, directoryInUse: true)
-                : new GameStartException($"the data directory '{directory}' cannot be used: {problem}", directory);
+            if (heldByOther) throw new GameStartException($"another Quayside is using {directory}", directory, directoryInUse: true);
+            // A directory that cannot take the lock file (read-only, full) cannot take saves either:
+            // the game still starts, and the store reports its failing writes to the player.
+            EngineLog.Warning($"the data directory '{directory}' cannot be locked for this game ({problem}); starting without the lock");
         }
         FilePreferenceStore store;
         try { store = new FilePreferenceStore(directory); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            directoryLock!.Dispose();
+            directoryLock?.Dispose();
             throw new GameStartException($"the data directory '{directory}' cannot be used: {e.Message}", directory, inner: e);
         }
-        runtime.SetModule(directoryLock!);
+        if (directoryLock != null) runtime.SetModule(directoryLock);
         try
         {
             Boot(runtime, options, store);
@@ -67,7 +69,7 @@ public static class QuaysideApp
         {
             // A boot that fails (a content error) leaves nothing behind: the writer stops, the directory is free.
             store.Dispose();
-            directoryLock!.Dispose();
+            directoryLock?.Dispose();
             throw;
         }
     }

@@ -72,7 +72,7 @@ internal sealed class WindowHost : IFrameStage
         }
         catch (Exception e) when (Program.StartFailure(e, _options) is string message)
         {
-            EngineLog.Error(message);
+            if (e is not Quayside.Platform.Assets.ContentException { Reported: true }) EngineLog.Error(message);
             Raylib.CloseWindow();
             return Program.ContentErrorExitCode;
         }

@@ -117,7 +117,8 @@ public sealed class LevelLoader : Component
         var transition = menu?.GetController<TransitionController>();
         if (transition == null)
         {
-            ADebug.Warning("There is no transition screen to show the error on.", TAG);
+            // At boot, before the screens exist: the host reports the error itself.
+            ADebug.Verbose("There is no transition screen to show the error on.", TAG);
             return;
         }
         transition.ShowError("The game cannot start: " + aMessage);

@@ -44,6 +44,7 @@ public sealed class ContentErrors
     {
         ArgumentNullException.ThrowIfNull(error);
         if (_first == null) First = error;
+        error.Reported = true;
         Report(error.Message);
     }
 
