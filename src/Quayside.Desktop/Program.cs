@@ -2,6 +2,8 @@ using System.Runtime.CompilerServices;
 using Quayside.Desktop.Audio;
 using Quayside.Desktop.Hosting;
 using Quayside.Desktop.Windowing;
+using Quayside.Game;
+using Quayside.Platform.Assets;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Desktop;
@@ -11,11 +13,24 @@ namespace Quayside.Desktop;
 /// the headless simulation or the audio check. The headless path never reaches a method that
 /// names a native type, so it loads no native library; the windowed path checks for a display
 /// before the window library is touched (opening a window without one crashes the process).
+/// SIGTERM and SIGINT end either run in order (<see cref="ExitSignal"/>).
 /// </summary>
+/// <remarks>
+/// Exit codes: 0 a run that ended normally; 1 an unexpected failure; 2 a bad command line, a
+/// missing display, a content error (a content file names no field it should, or one it should
+/// not, or a value out of range), a data directory that cannot be used or is used by another game;
+/// 3 a headless run that ended with unsaved changes.
+/// </remarks>
 public static class Program
 {
     /// <summary>Exit code of a bad command line or a missing display.</summary>
     public const int UsageExitCode = 2;
+
+    /// <summary>Exit code of a content error, at boot or while the level loads, and of a data directory that cannot be used.</summary>
+    public const int ContentErrorExitCode = 2;
+
+    /// <summary>Exit code of a headless run whose last save did not reach the disk.</summary>
+    public const int UnsavedExitCode = 3;
 
     public static int Main(string[] args)
     {
@@ -45,6 +60,7 @@ public static class Program
         var console = new ConsoleLogSink(options.Verbose ? LogLevel.Verbose : LogLevel.Info);
         EngineLog.AddSink(console);
         if (file != null) EngineLog.AddSink(file);
+        using var signals = ExitSignal.Catch();
         try
         {
             if (options.AudioCheck) return RunAudioCheck();
@@ -67,11 +83,18 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(HostOptions options)
+    /// <summary>The headless run with its failures mapped to exit codes (2: content error or unusable data directory, 1: anything else).</summary>
+    internal static int RunHeadless(HostOptions options)
     {
         try
         {
             return HeadlessRun.Run(options, Console.Out);
+        }
+        catch (Exception e) when (StartFailure(e, options) is string message)
+        {
+            // A content error reported to the runtime is in the log already.
+            if (e is not ContentException { Reported: true }) EngineLog.Error(message);
+            return ContentErrorExitCode;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -81,6 +104,15 @@ public static class Program
             return 1;
         }
     }
+
+    /// <summary>The one-line message of a failure that exits with status 2 (a content error, an unusable data directory), or null for any other.</summary>
+    internal static string? StartFailure(Exception e, HostOptions options) => e switch
+    {
+        ContentException content => "content error: " + content.Message,
+        GameStartException start when options.DataDirectory != null && !start.DirectoryInUse => start.Message + " (set with --data-dir)",
+        GameStartException start => start.Message,
+        _ => null,
+    };
 
     // Kept apart so that only these methods, when they run, bring in the native-library types.
     [MethodImpl(MethodImplOptions.NoInlining)]

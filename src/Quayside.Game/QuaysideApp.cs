@@ -7,6 +7,7 @@ using Quayside.Shell.Services;
 using Quayside.Game.Scenes;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
+using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Modules;
 using Quayside.Platform.Random;
 using Quayside.Platform.Storage;
@@ -27,8 +28,74 @@ public static class QuaysideApp
         return runtime.GetModule<IPreferenceStore>();
     }
 
-    /// <summary>Builds and starts the main scene on <paramref name="runtime"/>; call once per runtime.</summary>
-    public static void Boot(Runtime runtime, LaunchOptions options) => Boot(runtime, options, new FilePreferenceStore(options.DataDirectory));
+    /// <summary>
+    /// Builds and starts the main scene on <paramref name="runtime"/> with its saves in
+    /// <see cref="LaunchOptions.DataDirectory"/>; call once per runtime. The directory is taken for
+    /// this game alone (<see cref="DataDirectoryLock"/>) before anything is read; <see cref="Close"/>
+    /// saves and lets it go.
+    /// </summary>
+    /// <exception cref="GameStartException">The data directory is a file, cannot be made or read, or another game uses it.</exception>
+    /// <exception cref="ContentException">A content file the boot reads is missing or malformed.</exception>
+    public static void Boot(Runtime runtime, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        string directory = Path.GetFullPath(options.DataDirectory);
+        if (File.Exists(directory))
+            throw new GameStartException($"the data directory '{directory}' is a file, not a directory", directory);
+        try { Directory.CreateDirectory(directory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameStartException($"the data directory '{directory}' cannot be created: {e.Message}", directory, inner: e);
+        }
+        if (!DataDirectoryLock.TryAcquire(directory, out var directoryLock, out string problem, out bool heldByOther))
+        {
+            if (heldByOther) throw new GameStartException($"another Quayside is using {directory}", directory, directoryInUse: true);
+            // A directory that cannot take the lock file (read-only, full) cannot take saves either:
+            // the game still starts, and the store reports its failing writes to the player.
+            EngineLog.Warning($"the data directory '{directory}' cannot be locked for this game ({problem}); starting without the lock");
+        }
+        FilePreferenceStore store;
+        try { store = new FilePreferenceStore(directory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            directoryLock?.Dispose();
+            throw new GameStartException($"the data directory '{directory}' cannot be used: {e.Message}", directory, inner: e);
+        }
+        if (directoryLock != null) runtime.SetModule(directoryLock);
+        try
+        {
+            Boot(runtime, options, store);
+        }
+        catch
+        {
+            // A boot that fails (a content error) leaves nothing behind: the writer stops, the directory is free.
+            store.Dispose();
+            directoryLock?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The end of an orderly run (window closed, a signal, the end of a headless run): flushes the
+    /// store and waits up to <paramref name="timeout"/> for it to reach the disk, then stops its
+    /// writer and lets the data directory go. False, with <paramref name="problem"/>, when changes
+    /// stayed unsaved. Nothing to do for a runtime with no game.
+    /// </summary>
+    public static bool Close(Runtime runtime, TimeSpan timeout, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        problem = "";
+        var store = runtime.GetModule<IPreferenceStore>();
+        bool saved = true;
+        if (store != null)
+        {
+            saved = store.FlushAndWait(timeout);
+            if (!saved) problem = store.Status.IsFailing ? store.Status.Reason : "the write did not finish in time";
+            if (store is IDisposable disposable) disposable.Dispose();
+        }
+        runtime.GetModule<DataDirectoryLock>()?.Dispose();
+        return saved;
+    }
 
     /// <summary>
     /// Boots on a given store (tests use an in-memory one). Besides the main scene it installs the

@@ -1,29 +1,61 @@
+using System.Globalization;
 using Quayside.Game;
 using Quayside.Platform.App;
+using Quayside.Platform.Assets;
 using Quayside.Platform.Diagnostics;
 
 namespace Quayside.Desktop.Hosting;
 
 /// <summary>
 /// The --headless mode: boots the game on a <see cref="HeadlessHost"/> (60 frames per simulated
-/// second), runs the requested seconds of game time as fast as the machine allows, raises the
-/// quit notification and prints <see cref="QuaysideApp.Summary"/>. Loads no native library:
-/// nothing here or below touches a Raylib type.
+/// second), runs the requested seconds of game time as fast as the machine allows, then leaves in
+/// order (<see cref="OrderlyExit"/>) and prints <see cref="QuaysideApp.Summary"/>. Once a second of
+/// wall time it logs how far it has come. It stops early, after the frame in progress, on a content
+/// error (exit status 2) or on SIGTERM/SIGINT (<see cref="ExitSignal"/>). A run whose last save did
+/// not reach the disk says so and exits with status 3. Loads no native library: nothing here or
+/// below touches a Raylib type.
 /// </summary>
 internal static class HeadlessRun
 {
+    /// <summary>Frames simulated between two looks at the wall clock, the signals and the content errors.</summary>
+    private const int FramesPerCheck = 30;
+
     /// <summary>Runs the simulation and writes the summary to <paramref name="output"/>; returns the exit code.</summary>
-    public static int Run(HostOptions options, TextWriter output)
+    /// <param name="options">The run's flags.</param>
+    /// <param name="output">Where the summary goes.</param>
+    /// <param name="wallSeconds">The wall clock the progress lines follow; a stopwatch when null (tests pass their own).</param>
+    public static int Run(HostOptions options, TextWriter output, Func<double>? wallSeconds = null)
     {
         var (runtime, services) = HostSetup.Create(options, headless: true, screenWidth: 1280, screenHeight: 720);
+        var errors = ContentErrors.Of(runtime);
         var host = new HeadlessHost(runtime);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        int frames = host.RunSeconds(options.Seconds);
-        double wall = clock.Elapsed.TotalSeconds;
-        EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"headless: simulated {frames} frames ({options.Seconds:0.###} s of game time) in {wall:F2} s"));
-        OrderlyExit.Run(runtime, services);
+        int total = (int)Math.Ceiling(options.Seconds / host.FrameTime - 1e-6);
+        var stopwatch = System.Diagnostics.Stopwatch.StartNew();
+        wallSeconds ??= () => stopwatch.Elapsed.TotalSeconds;
+        double nextReport = 1.0;
+        int frames = 0;
+        while (frames < total && !errors.HasError && ExitSignal.Requested == null)
+        {
+            int step = Math.Min(FramesPerCheck, total - frames);
+            host.Step(step);
+            frames += step;
+            double wall = wallSeconds();
+            if (wall >= nextReport && frames < total)
+            {
+                nextReport = Math.Floor(wall) + 1.0;
+                EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"headless: {frames * (double)host.FrameTime:0} of {options.Seconds:0.###} s of game time simulated ({100.0 * frames / total:0}%) in {wall:F0} s"));
+            }
+        }
+        double seconds = frames * (double)host.FrameTime;
+        string how = errors.HasError ? "stopped by a content error after" : ExitSignal.Requested is string signal ? $"stopped by {signal} after" : "simulated";
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"headless: {how} {frames} frames ({seconds:0.###} s of game time) in {wallSeconds():F2} s"));
+        bool saved = OrderlyExit.Run(runtime, services);
+        if (errors.HasError) return Program.ContentErrorExitCode;
         foreach (string line in QuaysideApp.Summary(runtime)) output.WriteLine(line);
-        return 0;
+        if (saved) return 0;
+        EngineLog.Error("headless: the run ended with unsaved changes");
+        return Program.UnsavedExitCode;
     }
 }

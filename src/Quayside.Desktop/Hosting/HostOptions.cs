@@ -7,7 +7,8 @@ namespace Quayside.Desktop.Hosting;
 /// The program's command line, parsed. <see cref="Parse"/> reads the flags of every run mode
 /// (window, headless, frames and screenshot, gallery, stress, showcase scenario, audio check) and rejects unknown
 /// flags, missing or malformed values and combinations that do not go together, with a message
-/// for the usage text. Pure: touches no file, window or native library.
+/// for the usage text. Pure but for one look at the file system (a --data-dir that names a file):
+/// touches no window or native library.
 /// </summary>
 public sealed record HostOptions
 {
@@ -21,7 +22,7 @@ public sealed record HostOptions
           --window WxH           the window's size in pixels, e.g. 405x720 for a portrait window
 
           --headless             no window, no native library: simulate game time as fast as possible
-          --seconds N            with --headless: seconds of game time to simulate (default 10)
+          --seconds N            with --headless: seconds of game time to simulate (default 10, at most {MaxSeconds:0}, a day)
           --frames N             render N frames in the window, then exit
           --screenshot FILE      with --frames: save a PNG of the last frame to FILE
           --report-frame-times   print the median and 95th-percentile frame time, triangles drawn and main-thread allocations at exit
@@ -38,6 +39,9 @@ public sealed record HostOptions
           --audio-check          open the audio device, play a clip for a few frames and report
           --help                 print this text
         """;
+
+    /// <summary>Most seconds of game time a headless run may simulate: one day (some minutes of wall time).</summary>
+    public const double MaxSeconds = 86_400;
 
     public bool Headless { get; init; }
 
@@ -88,6 +92,9 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The content folder to run on; null finds the repository's (<see cref="ContentLocator"/>). No flag sets it: tests run broken copies.</summary>
+    internal string? ContentDirectory { get; init; }
+
     /// <summary>
     /// Parses <paramref name="args"/>. Returns null and sets <paramref name="error"/> to a
     /// one-line reason when a flag is unknown, lacks its value, has a malformed value, or does
@@ -121,6 +128,8 @@ public sealed record HostOptions
                     string? v = Value();
                     if (v == null || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0) || !double.IsFinite(s))
                         return Fail(out error, "--seconds needs a positive number of seconds");
+                    if (s > MaxSeconds)
+                        return Fail(out error, string.Create(CultureInfo.InvariantCulture, $"--seconds {v} is too long: at most {MaxSeconds:0} seconds (a day of game time)"));
                     o = o with { Seconds = s };
                     secondsGiven = true;
                     break;
@@ -169,6 +178,7 @@ public sealed record HostOptions
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--data-dir needs a directory");
+                    if (File.Exists(v)) return Fail(out error, $"--data-dir: the data directory '{v}' is a file, not a directory");
                     o = o with { DataDirectory = v };
                     break;
                 }

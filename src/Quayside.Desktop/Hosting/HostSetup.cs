@@ -22,7 +22,7 @@ internal static class HostSetup
     public static (Runtime Runtime, HostServices Services) Create(HostOptions options, bool headless, int screenWidth, int screenHeight)
     {
         var runtime = new Runtime();
-        string? content = ContentLocator.Find();
+        string? content = options.ContentDirectory ?? ContentLocator.Find();
         var services = HostServices.Attach(runtime, screenWidth, screenHeight, content);
 
         var assets = AssetDatabase.Install(runtime);

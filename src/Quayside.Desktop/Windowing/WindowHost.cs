@@ -15,8 +15,10 @@ namespace Quayside.Desktop.Windowing;
 /// The windowed run: opens the 1280 × 720 resizable window "Quayside" (with 4× MSAA as
 /// <see cref="MsaaPolicy"/> decides), boots the scene, then each frame samples input, ticks the
 /// runtime and draws at <see cref="FrameStage.Render"/> (3D, then UI), where the audio device is
-/// also brought in line with the model. A start-up failure (a bad content file) is logged and
-/// ends the run with exit code 1. Closing the window raises the quit notification. With --frames it stops after
+/// also brought in line with the model. A content error or an unusable data directory at start-up
+/// is logged and ends the run with exit code 2 (any other start-up failure: 1); a content error
+/// found later (the level) stays on the cover until the window closes, and the run then exits 2.
+/// Closing the window, SIGTERM or SIGINT raise the quit notification and save in order. With --frames it stops after
 /// that many frames (each advancing exactly 1/60 s of game time, so a screenshot is repeatable)
 /// and can save the last one as a PNG.
 /// </summary>
@@ -69,6 +71,12 @@ internal sealed class WindowHost : IFrameStage
             _audio.Open();
             runtime.AddStage(FrameStage.Render, this);
         }
+        catch (Exception e) when (Program.StartFailure(e, _options) is string message)
+        {
+            if (e is not Quayside.Platform.Assets.ContentException { Reported: true }) EngineLog.Error(message);
+            Raylib.CloseWindow();
+            return Program.ContentErrorExitCode;
+        }
         catch (Exception e)
         {
             EngineLog.Error($"start-up failed: {e.Message}");
@@ -83,7 +91,7 @@ internal sealed class WindowHost : IFrameStage
         int exitCode = 0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && ExitSignal.Requested == null)
             {
                 if (_options.Frames == null && !_options.ReportFrameTimes)
                 {
@@ -106,7 +114,9 @@ internal sealed class WindowHost : IFrameStage
             exitCode = 1;
         }
 
+        if (ExitSignal.Requested is string signal) EngineLog.Info($"window: {signal} received; leaving in order");
         OrderlyExit.Run(runtime, services);
+        if (exitCode == 0 && runtime.GetModule<Quayside.Platform.Assets.ContentErrors>()?.HasError == true) exitCode = Program.ContentErrorExitCode;
         _ui?.Unload();
         _scene.Unload();
         _audio.Close();

@@ -18,8 +18,12 @@ public sealed class GoodsData : DataAsset
     /// <summary>Template of one item of these goods; a ship's goods icon is spawned from it (through the pooler, so its root carries a pool object).</summary>
     public AssetReference goodsReference;
 
-    /// <summary>Coins paid for one item sold into a ship.</summary>
+    /// <summary>Coins paid for one item sold into a ship: 0 to a million (a balance holds 32 bits).</summary>
+    [Range(0, MAX_PRICE, Unit = "coins")]
     public int price;
+
+    /// <summary>The dearest an item can be.</summary>
+    public const int MAX_PRICE = 1_000_000;
 
     /// <summary>Local Euler rotation (degrees) of an item lying on a stack or shown as an icon.</summary>
     public Vector3 rotationInStack = Vector3.Zero;

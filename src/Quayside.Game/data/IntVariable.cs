@@ -21,7 +21,7 @@ public sealed class IntVariable : SaveableScriptable
     /// <summary>The value used while nothing was saved yet.</summary>
     public int initialValue;
 
-    [SaveableField(VALUE_KEY)]
+    [SaveableField(VALUE_KEY, Min = 0)]
     private int _value;
 
     public IntVariable(string aName, int aInitialValue = 0)

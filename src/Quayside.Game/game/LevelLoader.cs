@@ -1,5 +1,10 @@
 using System.Collections;
 using Quayside.Shell.Diagnostics;
+using Quayside.Shell.Framework;
+using Quayside.Shell.UI.Common;
+using Quayside.Shell.UI.TouchStick;
+using Quayside.Shell.UI.Transition;
+using Quayside.Platform.Assets;
 using Quayside.Platform.Routines;
 using Quayside.Platform.Scenes;
 
@@ -20,8 +25,13 @@ namespace Quayside.Game.GameFlow;
 /// may set the next one. The routines belong to this component and stop with its object. Main
 /// thread only; each step polls the scene operation once per frame. The engine has no separate
 /// activation step: a scene's objects are created when its last build step is done, which is when
-/// the operation reports done. A load or unload that cannot run (unknown scene, already loaded, not
-/// loaded, a build step that throws) logs an error and is never reported as finished.
+/// the operation reports done. An unload that cannot run (the scene is not loaded) logs an error and
+/// is never reported as finished. A load that fails (an unknown scene, one already loaded, a build
+/// step that throws, such as a level file with a bad template name or a missing data asset) is
+/// never reported as finished either: it raises <see cref="EventLoadFailed"/> and is reported to the
+/// runtime's <see cref="ContentErrors"/>, which stops the game. While enabled the loader shows every
+/// content error of the runtime on the transition cover (<see cref="ShowOnCover"/>), with the touch
+/// stick frozen, so the player reads the file and the field instead of watching the spinner.
 /// </remarks>
 public sealed class LevelLoader : Component
 {
@@ -39,6 +49,9 @@ public sealed class LevelLoader : Component
 
     /// <summary>Raised when the loaded scene is current: (scene name, 1).</summary>
     public event Action<string, float>? EventFinishLoading;
+
+    /// <summary>Raised when a load fails: (scene name, one-line message naming the file and the field when a content file is at fault).</summary>
+    public event Action<string, string>? EventLoadFailed;
 
     /// <summary>Raised when an unload starts (after its 0.1 s wait): (scene name, 0).</summary>
     public event Action<string, float>? EventBeginUnloading;
@@ -73,7 +86,47 @@ public sealed class LevelLoader : Component
     private readonly Action<string, float> _loadNextHandler;
     private readonly WaitForSeconds _unloadStartWait = new(UNLOAD_START_DELAY);
 
-    public LevelLoader() => _loadNextHandler = LoadNextSceneHandler;
+    private readonly Action<string> _contentErrorHandler;
+    private ContentErrors? _contentErrors;
+
+    public LevelLoader()
+    {
+        _loadNextHandler = LoadNextSceneHandler;
+        _contentErrorHandler = ShowOnCover;
+    }
+
+    protected override void OnEnable()
+    {
+        _contentErrors = ContentErrors.Of(Runtime);
+        _contentErrors.Reported += _contentErrorHandler;
+        if (_contentErrors.FirstMessage is string early) ShowOnCover(early);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_contentErrors != null) _contentErrors.Reported -= _contentErrorHandler;
+    }
+
+    /// <summary>
+    /// Covers the screen for good with <paramref name="aMessage"/> (the transition cover's error
+    /// text) and freezes the touch stick. Without a cover it only logs that it has none.
+    /// </summary>
+    public void ShowOnCover(string aMessage)
+    {
+        var menu = KoruEngine.Get<Menu>();
+        var transition = menu?.GetController<TransitionController>();
+        if (transition == null)
+        {
+            // At boot, before the screens exist: the host reports the error itself.
+            ADebug.Verbose("There is no transition screen to show the error on.", TAG);
+            return;
+        }
+        transition.ShowError("The game cannot start: " + aMessage);
+        var stick = menu?.GetController<TouchStickController>();
+        if (stick == null) return;
+        stick.SetEnable(false);
+        stick.SetVisible(false);
+    }
 
     /// <summary>The loaded level's scene name; empty when none is loaded.</summary>
     public string CurrentScene { get; private set; } = string.Empty;
@@ -161,12 +214,12 @@ public sealed class LevelLoader : Component
         var world = SceneObject.World;
         if (!world.HasScene(aSceneName))
         {
-            ADebug.Error("Scene `" + aSceneName + "` cannot be loaded: no scene of that name is registered.", TAG);
+            LoadFailed(aSceneName, null, "no scene of that name is registered (data/LevelsPreset.json names the levels)");
             yield break;
         }
         if (world.FindScene(aSceneName) != null)
         {
-            ADebug.Error("Scene `" + aSceneName + "` cannot be loaded: it is already loaded.", TAG);
+            LoadFailed(aSceneName, null, "it is already loaded");
             yield break;
         }
         var operation = world.LoadSceneAsync(aSceneName);
@@ -180,7 +233,8 @@ public sealed class LevelLoader : Component
         _operation = null;
         if (operation.Task.IsFaulted)
         {
-            ADebug.Error("Scene `" + aSceneName + "` failed to load: " + operation.Task.Exception?.GetBaseException().Message, TAG);
+            var error = operation.Task.Exception?.GetBaseException();
+            LoadFailed(aSceneName, error, error?.Message ?? "its build failed");
             yield break;
         }
 
@@ -239,6 +293,19 @@ public sealed class LevelLoader : Component
         string newest = scenesHistory.Count > 0 ? scenesHistory[^1] : string.Empty;
         EventFinishUnloading?.Invoke(newest, 1f);
         RunAndClear(ref _finishUnloadingCallback);
+    }
+
+    /// <summary>The failure event, then the runtime's content errors (one error line), which stop the game.</summary>
+    private void LoadFailed(string aSceneName, Exception? aError, string aReason)
+    {
+        StopStopwatch();
+        string message = aError is ContentException ? aReason : "level `" + aSceneName + "` cannot be loaded: " + aReason;
+        // The runtime's content errors log the one error line.
+        if (aError != null && aError is not ContentException) ADebug.Verbose(aError.ToString(), TAG);
+        EventLoadFailed?.Invoke(aSceneName, message);
+        var errors = ContentErrors.Of(Runtime);
+        if (aError is ContentException content) errors.Report(content);
+        else errors.Report(message);
     }
 
     private void LoadNextSceneHandler(string aSceneName, float aProgress)

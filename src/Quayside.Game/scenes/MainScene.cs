@@ -1,3 +1,4 @@
+using Quayside.Shell.Persistence;
 using Quayside.Shell.Audio;
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
@@ -56,6 +57,7 @@ public static class MainScene
             var uiRoot = world.CreateObject(UI_ROOT_NAME);
             uiRoot.AddComponent<UiRoot>().ActiveHeight = LAYOUT_HEIGHT;
             uiRoot.AddComponent<UiCamera>();
+            uiRoot.AddComponent<SaveStatusNotice>();
 
             // The settings come before the game manager: its companions look them up on creation.
             var settings = world.CreateObject("Settings").AddComponent<Settings>();

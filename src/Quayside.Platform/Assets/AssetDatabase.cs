@@ -47,35 +47,77 @@ public sealed class AssetDatabase
 
     /// <summary>
     /// The data asset named <paramref name="name"/>: created with its constructor defaults,
-    /// overridden by <c>data/&lt;name&gt;.json</c> when that file exists, then kept. Asking for
-    /// the same name as another type fails.
+    /// overridden by <c>data/&lt;name&gt;.json</c>, checked against its rules
+    /// (<see cref="ContentRules"/>), then kept. With a content folder set, a name that has no file is
+    /// an error; without one (tests) the constructor defaults are used. Asking for the same name as
+    /// another type fails. Every failure is a <see cref="ContentException"/> naming the file, the
+    /// field and what was expected, and is reported to the runtime's <see cref="ContentErrors"/>
+    /// before it is thrown, so it stops the game whoever catches it.
     /// </summary>
     public T Load<T>(string name) where T : DataAsset, new() => (T)Load(typeof(T), name);
 
     /// <summary>Untyped <see cref="Load{T}"/>.</summary>
+    /// <exception cref="ContentException">The file is missing, malformed or breaks a rule, or the name is taken by another type.</exception>
     public DataAsset Load(Type type, string name)
     {
+        try
+        {
+            return LoadChecked(type, name);
+        }
+        catch (ContentException e)
+        {
+            ContentErrors.Of(_runtime).Report(e);
+            throw;
+        }
+    }
+
+    /// <summary>The relative file of a data asset in the content folder, as messages name it.</summary>
+    public static string FileOf(string name) => "data/" + name + ".json";
+
+    private DataAsset LoadChecked(Type type, string name)
+    {
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException($"a {type.Name} asset needs a name", nameof(name));
+        string relative = FileOf(name);
         if (_data.TryGetValue(name, out var existing))
         {
             if (!type.IsInstanceOfType(existing))
-                throw new InvalidOperationException($"asset '{name}' is a {existing.GetType().Name}, not a {type.Name}");
+                throw new ContentException(relative, "$", $"expected a {type.Name} asset, found that \"{name}\" is a {existing.GetType().Name}");
             return existing;
         }
         DataAsset asset;
-        string? file = ContentDirectory == null ? null : Path.Combine(ContentDirectory, "data", name + ".json");
-        if (file != null && File.Exists(file))
+        if (ContentDirectory != null)
         {
-            asset = _json.Read(type, file, File.ReadAllText(file));
+            string file = Path.Combine(ContentDirectory, "data", name + ".json");
+            string json;
+            try { json = File.ReadAllText(file); }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                throw new ContentException(relative, "$", $"expected the {type.Name} asset \"{name}\" in {file}, found no such file (names are exact and case-sensitive)");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentException(relative, "$", $"the file cannot be read: {e.Message}", e);
+            }
+            asset = _json.Read(type, relative, json);
+            asset.Name = name;
+            ContentRules.Check(asset, relative);
         }
         else
         {
             asset = (DataAsset)(Activator.CreateInstance(type)
                 ?? throw new InvalidOperationException($"cannot create a {type.Name}"));
+            asset.Name = name;
         }
-        asset.Name = name;
         _data[name] = asset;
-        asset.OnLoaded();
+        try
+        {
+            asset.OnLoaded();
+        }
+        catch (ContentException)
+        {
+            _data.Remove(name);
+            throw;
+        }
         return asset;
     }
 

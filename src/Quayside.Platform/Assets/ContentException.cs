@@ -12,4 +12,7 @@ public sealed class ContentException : Exception
 
     public string File { get; }
     public string Field { get; }
+
+    /// <summary>True once a runtime's <see cref="ContentErrors"/> has it (and has logged it).</summary>
+    public bool Reported { get; internal set; }
 }

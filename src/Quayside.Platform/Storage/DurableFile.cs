@@ -74,7 +74,7 @@ internal static class DurableFile
         private static IOException Failure(string step, string path)
         {
             int errno = Marshal.GetLastPInvokeError();
-            return new IOException($"{step} of '{path}' failed: {Marshal.GetPInvokeErrorMessage(errno)} (errno {errno})");
+            return new DurableWriteException(step, path, Marshal.GetPInvokeErrorMessage(errno), errno);
         }
 
         private static class Native

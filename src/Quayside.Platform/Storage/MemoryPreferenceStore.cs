@@ -7,11 +7,11 @@ namespace Quayside.Platform.Storage;
 /// </summary>
 public sealed class MemoryPreferenceStore : TypedPreferenceStore
 {
-    /// <summary>Number of <see cref="Flush"/> calls so far, including those with nothing to write.</summary>
+    /// <summary>Number of flushes so far, including those with nothing to write (a group's deferred flushes count once, at its end).</summary>
     public int FlushCount { get; private set; }
 
     /// <summary>Counts the call and clears <see cref="TypedPreferenceStore.HasUnflushedChanges"/>; writes nothing.</summary>
-    public override void Flush()
+    private protected override void FlushCore()
     {
         FlushCount++;
         MarkFlushed();

@@ -74,11 +74,14 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>
-    /// Parses <paramref name="data"/> into <paramref name="entries"/>. On failure returns false with
-    /// a one-line <paramref name="reason"/>; <paramref name="entries"/> may then hold a part of the
+    /// Parses <paramref name="data"/> into <paramref name="entries"/>. An entry that is not sound
+    /// (a value that does not fit its type tag, an unknown tag, a key given twice) is left out and a
+    /// one-line problem naming its key and value is added to <paramref name="dropped"/>. When the file
+    /// as a whole is not sound (not JSON, no version, no entries object) returns false with a
+    /// one-line <paramref name="reason"/>; <paramref name="entries"/> may then hold a part of the
     /// file and must be discarded.
     /// </summary>
-    public static bool TryRead(byte[] data, Dictionary<string, PreferenceEntry> entries, out string reason)
+    public static bool TryRead(byte[] data, Dictionary<string, PreferenceEntry> entries, List<string> dropped, out string reason)
     {
         if (data.Length == 0)
         {
@@ -93,7 +96,7 @@ internal static class PreferenceFileFormat
         try
         {
             using var document = JsonDocument.Parse(text);
-            return TryReadRoot(document.RootElement, entries, out reason);
+            return TryReadRoot(document.RootElement, entries, dropped, out reason);
         }
         catch (JsonException e)
         {
@@ -108,7 +111,7 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceEntry> entries, out string reason)
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceEntry> entries, List<string> dropped, out string reason)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -138,13 +141,13 @@ internal static class PreferenceFileFormat
             string key = property.Name;
             if (!TryReadEntry(property.Value, out var entry, out string problem))
             {
-                reason = $"entry '{OneLine(key)}': {problem}";
-                return false;
+                dropped.Add($"entry '{OneLine(key)}' = {Shorten(property.Value.GetRawText())}: {problem}");
+                continue;
             }
             if (!entries.TryAdd(key, entry))
             {
-                reason = $"entry '{OneLine(key)}' appears twice";
-                return false;
+                entries.Remove(key);
+                dropped.Add($"entry '{OneLine(key)}' appears twice, so neither value can be trusted");
             }
         }
 
@@ -210,6 +213,12 @@ internal static class PreferenceFileFormat
                 problem = $"unknown type tag '{OneLine(type ?? "")}'";
                 return false;
         }
+    }
+
+    private static string Shorten(string raw)
+    {
+        raw = OneLine(raw);
+        return raw.Length > 80 ? raw[..77] + "..." : raw;
     }
 
     private static string OneLine(string text) =>

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Quayside.Platform.Diagnostics;
+
 namespace Quayside.Platform.Storage;
 
 /// <summary>
@@ -104,10 +107,101 @@ public abstract class TypedPreferenceStore : IPreferenceStore
         HasUnflushedChanges = true;
     }
 
-    /// <inheritdoc />
-    public abstract void Flush();
+    private int _groupDepth;
+    private bool _flushDeferred;
 
-    /// <summary>Called by the derived store once its <see cref="Flush"/> has completed.</summary>
+    /// <inheritdoc />
+    public void Flush()
+    {
+        if (_groupDepth > 0)
+        {
+            _flushDeferred = true;
+            return;
+        }
+        FlushCore();
+    }
+
+    /// <summary>What the derived store does with a flush: take the snapshot and persist it.</summary>
+    private protected abstract void FlushCore();
+
+    /// <inheritdoc />
+    public virtual bool FlushAndWait(TimeSpan timeout)
+    {
+        Flush();
+        return true;
+    }
+
+    /// <inheritdoc />
+    public virtual SaveStatus Status => SaveStatus.Saved;
+
+    /// <inheritdoc />
+    public PreferenceGroup BeginGroup()
+    {
+        _groupDepth++;
+        return new PreferenceGroup(this);
+    }
+
+    internal void EndGroup()
+    {
+        if (_groupDepth == 0) return;
+        if (--_groupDepth > 0 || !_flushDeferred) return;
+        _flushDeferred = false;
+        FlushCore();
+    }
+
+    /// <summary>True inside a <see cref="BeginGroup"/> scope.</summary>
+    public bool InGroup => _groupDepth > 0;
+
+    /// <inheritdoc />
+    public PreferenceType TypeOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_entries.TryGetValue(key, out var entry)) return PreferenceType.None;
+        return entry.Kind switch
+        {
+            PreferenceValueKind.Int => PreferenceType.Int,
+            PreferenceValueKind.Float => PreferenceType.Float,
+            _ => PreferenceType.String,
+        };
+    }
+
+    /// <inheritdoc />
+    public void Reject(string key, string expected)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_entries.TryGetValue(key, out var entry)) return;
+        string found = Describe(entry);
+        _entries.Remove(key);
+        HasUnflushedChanges = true;
+        EngineLog.Warning($"saved value '{OneLine(key)}' is {found}, not {expected}; dropped it, so '{OneLine(key)}' starts from its default");
+        OnRejected(key, found);
+    }
+
+    /// <summary>Called after <see cref="Reject"/> removed a key; the file store keeps the file as it was aside.</summary>
+    private protected virtual void OnRejected(string key, string found)
+    {
+    }
+
+    /// <summary>A short description of a stored value for a warning: <c>the text "500"</c>, <c>the number 500.5</c>.</summary>
+    internal static string Describe(in PreferenceEntry entry)
+    {
+        switch (entry.Kind)
+        {
+            case PreferenceValueKind.Int:
+                return "the whole number " + entry.IntValue.ToString(CultureInfo.InvariantCulture);
+            case PreferenceValueKind.Float:
+                return "the number " + entry.FloatValue.ToString("R", CultureInfo.InvariantCulture);
+            default:
+                string text = entry.Text ?? "";
+                if (text.Length > 60) text = text[..57] + "...";
+                return "the text \"" + OneLine(text) + "\"";
+        }
+    }
+
+    private static string OneLine(string text) =>
+        text.Contains('\n') || text.Contains('\r') ? text.Replace("\r", " ").Replace("\n", " ") : text;
+
+    /// <summary>Called by the derived store once its flush has taken its snapshot.</summary>
     private protected void MarkFlushed() => HasUnflushedChanges = false;
 
     /// <summary>True when <paramref name="text"/> has no unpaired surrogate.</summary>

@@ -70,8 +70,13 @@ public sealed partial class SoundManager : Component
 
     private readonly SavableValue<bool> soundEnabled = new("SoundManager.soundEnabled", true);
     private readonly SavableValue<bool> musicEnabled = new("SoundManager.musicEnabled", true);
-    private readonly SavableValue<float> soundVolume = new("SoundManager.soundVolume", 1f);
-    private readonly SavableValue<float> musicVolume = new("SoundManager.musicVolume", 0.85f);
+    private readonly SavableValue<float> soundVolume = new("SoundManager.soundVolume", 1f, IsVolume, VOLUME_EXPECTED);
+    private readonly SavableValue<float> musicVolume = new("SoundManager.musicVolume", 0.85f, IsVolume, VOLUME_EXPECTED);
+
+    private const string VOLUME_EXPECTED = "a volume from 0 to 1";
+
+    /// <summary>A saved volume the mixer can take: 0 to 1 (NaN is not).</summary>
+    private static bool IsVolume(float aVolume) => aVolume >= 0f && aVolume <= 1f;
 
     private readonly Dictionary<int, AudioSourceData> sourceMedia = new();
     private int audioCodeIndex;

@@ -95,7 +95,7 @@ public sealed class AttributeSaver : ISaver
                 if (attribute == null) continue;
                 var kind = PrefsValueCodec.KindOf(field.FieldType);
                 if (kind == PrefsValueKind.Unsupported || kind == PrefsValueKind.Long) continue;
-                result.Add((new SavedField(field, kind), attribute.Key));
+                result.Add((new SavedField(field, kind, attribute.Min, attribute.Max), attribute.Key));
             }
         }
         return result.ToArray();

@@ -113,13 +113,51 @@ public static class PrefsHelper
     /// <summary>Flushes the store.</summary>
     public static void Save() => PrefsStore.Current.Flush();
 
-    /// <summary><paramref name="defaultValue"/> when the key is absent; otherwise the stored int, or 0 (reset in the store) when its digest does not match.</summary>
+    /// <summary>
+    /// <paramref name="defaultValue"/> when the key is absent or holds a value of another type (it is
+    /// then dropped with a warning, see <see cref="Reject"/>); otherwise the stored int, or 0 (reset
+    /// in the store) when its digest does not match.
+    /// </summary>
     public static int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         var store = PrefsStore.Current;
-        if (!store.HasKey(key)) return defaultValue;
+        if (!HasOfType(store, key, Quayside.Platform.Storage.PreferenceType.Int, "a whole number")) return defaultValue;
         return CheckHash(key, store.GetInt(key));
+    }
+
+    /// <summary>
+    /// <see cref="GetInt(string, int)"/> for a value that must lie in <paramref name="min"/> to
+    /// <paramref name="max"/>, such as an unlock spot's remaining price (0 to its full price): a stored
+    /// value outside is dropped with one warning naming the key and the value, its digest with it,
+    /// and <paramref name="defaultValue"/> is returned.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var store = PrefsStore.Current;
+        string expected = string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}");
+        if (!HasOfType(store, key, Quayside.Platform.Storage.PreferenceType.Int, expected)) return defaultValue;
+        int value = store.GetInt(key);
+        if (value >= min && value <= max) return CheckHash(key, value);
+        Reject(key, expected);
+        return defaultValue;
+    }
+
+    /// <summary>Drops <paramref name="key"/> and its digest from the store with one warning (<see cref="Quayside.Platform.Storage.IPreferenceStore.Reject"/>); its reader starts from its default.</summary>
+    public static void Reject(string key, string expected)
+    {
+        var store = PrefsStore.Current;
+        store.Reject(key, expected);
+        store.DeleteKey(key + HASH_SUFFIX);
+    }
+
+    private static bool HasOfType(Quayside.Platform.Storage.IPreferenceStore store, string key, Quayside.Platform.Storage.PreferenceType type, string expected)
+    {
+        var stored = store.TypeOf(key);
+        if (stored == type) return true;
+        if (stored != Quayside.Platform.Storage.PreferenceType.None) Reject(key, expected);
+        return false;
     }
 
     /// <summary><paramref name="defaultValue"/> when the key is absent; otherwise whether the checked int (see <see cref="GetInt"/>) is not 0.</summary>
@@ -135,7 +173,7 @@ public static class PrefsHelper
     {
         ArgumentNullException.ThrowIfNull(key);
         var store = PrefsStore.Current;
-        if (!store.HasKey(key)) return defaultValue;
+        if (!HasOfType(store, key, Quayside.Platform.Storage.PreferenceType.Float, "a number")) return defaultValue;
         float value = store.GetFloat(key);
         if (Matches(key, TextOf(value))) return value;
         Save(key, 0f);
@@ -147,7 +185,7 @@ public static class PrefsHelper
     {
         ArgumentNullException.ThrowIfNull(key);
         var store = PrefsStore.Current;
-        if (!store.HasKey(key)) return defaultValue;
+        if (!HasOfType(store, key, Quayside.Platform.Storage.PreferenceType.String, "a text")) return defaultValue;
         return CheckHash(key, store.GetString(key))!;
     }
 

@@ -24,5 +24,12 @@ public static class PrefsStore
         State.Store = aStore;
     }
 
+    /// <summary>
+    /// Opens a group on the current store: values written inside it are flushed together, at its end
+    /// (<see cref="IPreferenceStore.BeginGroup"/>). For writes that belong together, such as a balance
+    /// and the unlock spot it paid: <c>using (PrefsStore.Group()) { balance.Value -= paid; PrefsHelper.Save(spot, left); }</c>.
+    /// </summary>
+    public static PreferenceGroup Group() => Current.BeginGroup();
+
     private static PrefsState State => GameContext.Current.State<PrefsState>();
 }

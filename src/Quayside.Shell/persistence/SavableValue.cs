@@ -1,4 +1,3 @@
-using Quayside.Shell.Diagnostics;
 
 namespace Quayside.Shell.Persistence;
 
@@ -16,10 +15,13 @@ namespace Quayside.Shell.Persistence;
 public sealed class SavableValue<T> where T : unmanaged
 {
     private readonly T _defaultValue;
+    private readonly Func<T, bool>? _isValid;
+    private readonly string _expected;
     private T _value;
     private bool _loaded;
 
-    public SavableValue(string prefsPath, T defaultValue)
+    /// <summary>A setting under <paramref name="prefsPath"/>; <paramref name="isValid"/> (with its description <paramref name="expected"/>, such as "a volume from 0 to 1") refuses stored values out of range.</summary>
+    public SavableValue(string prefsPath, T defaultValue, Func<T, bool>? isValid = null, string? expected = null)
     {
         if (typeof(T) != typeof(bool) && typeof(T) != typeof(float))
         {
@@ -30,6 +32,8 @@ public sealed class SavableValue<T> where T : unmanaged
             throw new ArgumentException("The key path of the saved value is empty.", nameof(prefsPath));
         }
         PrefsPath = prefsPath;
+        _isValid = isValid;
+        _expected = expected ?? (typeof(T) == typeof(bool) ? "a saved true or false" : "a saved number");
         _defaultValue = defaultValue;
         _value = defaultValue;
         PrevValue = defaultValue;
@@ -78,6 +82,11 @@ public sealed class SavableValue<T> where T : unmanaged
             return;
         }
 
+        if (store.TypeOf(PrefsPath) != Quayside.Platform.Storage.PreferenceType.String)
+        {
+            ReplaceUndecodable("Base64 text of " + _expected);
+            return;
+        }
         string text = store.GetString(PrefsPath);
         byte[] payload;
         try
@@ -86,7 +95,7 @@ public sealed class SavableValue<T> where T : unmanaged
         }
         catch (FormatException)
         {
-            ReplaceUndecodable("it is not Base64 text");
+            ReplaceUndecodable("Base64 text of " + _expected);
             return;
         }
 
@@ -97,7 +106,12 @@ public sealed class SavableValue<T> where T : unmanaged
         }
         if (!NrbfPrimitive.TryDecode(payload, out T decoded))
         {
-            ReplaceUndecodable($"it does not hold one serialised {typeof(T).Name}");
+            ReplaceUndecodable($"one serialised {typeof(T).Name}, {_expected}");
+            return;
+        }
+        if (_isValid != null && !_isValid(decoded))
+        {
+            ReplaceUndecodable($"{_expected} (it holds {decoded})");
             return;
         }
         _value = decoded;
@@ -114,9 +128,9 @@ public sealed class SavableValue<T> where T : unmanaged
 
     public override string ToString() => $"{PrefsPath} = {_value}";
 
-    private void ReplaceUndecodable(string aReason)
+    private void ReplaceUndecodable(string aExpected)
     {
-        ADebug.Warning($"Saved value `{PrefsPath}` cannot be read ({aReason}); using the default {_defaultValue}.", "[SavableValue]");
+        PrefsStore.Current.Reject(PrefsPath, aExpected);
         _value = _defaultValue;
         SaveToPrefs();
     }

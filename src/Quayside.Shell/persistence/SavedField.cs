@@ -28,10 +28,15 @@ internal sealed class SavedField
     private Func<object, string?>? _getString;
     private Action<object, string?>? _setString;
 
-    public SavedField(FieldInfo aField, PrefsValueKind aKind)
+    private readonly double _min;
+    private readonly double _max;
+
+    public SavedField(FieldInfo aField, PrefsValueKind aKind, double aMin = double.NegativeInfinity, double aMax = double.PositiveInfinity)
     {
         Field = aField;
         Kind = aKind;
+        _min = aMin;
+        _max = aMax;
         IsTyped = aKind is PrefsValueKind.Int or PrefsValueKind.Float or PrefsValueKind.Bool or PrefsValueKind.String;
         CanSetTyped = IsTyped && !aField.IsInitOnly && aField.DeclaringType is { IsValueType: false };
     }
@@ -64,10 +69,13 @@ internal sealed class SavedField
     /// <summary>
     /// Reads the value under <paramref name="aKey"/> into the field of <paramref name="aOwner"/>, with its
     /// current value as the default; an absent key, an unsupported kind or an enumeration name that
-    /// does not parse leaves the field as it is.
+    /// does not parse leaves the field as it is. A stored value of another type than the field's, or
+    /// outside the field's bounds, is dropped from the store with one warning
+    /// (<see cref="IPreferenceStore.Reject"/>) and the field keeps its value.
     /// </summary>
     public void Read(IPreferenceStore aStore, string aKey, object aOwner)
     {
+        if (!IsSound(aStore, aKey)) return;
         if (!CanSetTyped)
         {
             if (PrefsValueCodec.TryRead(aStore, aKey, Kind, Field.FieldType, Field.GetValue(aOwner), out object? value))
@@ -92,6 +100,48 @@ internal sealed class SavedField
                 (_setString ??= Setter<string?>())(aOwner, aStore.GetString(aKey, (_getString ??= Getter<string?>())(aOwner) ?? string.Empty));
                 break;
         }
+    }
+
+    /// <summary>False (after rejecting the entry) when the stored value has the wrong type or lies outside the bounds.</summary>
+    private bool IsSound(IPreferenceStore aStore, string aKey)
+    {
+        var stored = aStore.TypeOf(aKey);
+        if (stored == PreferenceType.None) return true;
+        var wanted = Kind switch
+        {
+            PrefsValueKind.Int or PrefsValueKind.Bool => PreferenceType.Int,
+            PrefsValueKind.Float => PreferenceType.Float,
+            PrefsValueKind.Unsupported => PreferenceType.None,
+            _ => PreferenceType.String,
+        };
+        if (wanted == PreferenceType.None) return true;
+        if (stored != wanted)
+        {
+            aStore.Reject(aKey, Expected());
+            return false;
+        }
+        if (Kind is not (PrefsValueKind.Int or PrefsValueKind.Float) || (double.IsNegativeInfinity(_min) && double.IsPositiveInfinity(_max))) return true;
+        double value = Kind == PrefsValueKind.Int ? aStore.GetInt(aKey) : aStore.GetFloat(aKey);
+        if (value >= _min && value <= _max) return true;
+        aStore.Reject(aKey, Expected());
+        return false;
+    }
+
+    private string Expected()
+    {
+        string what = Kind switch
+        {
+            PrefsValueKind.Int => "a whole number",
+            PrefsValueKind.Bool => "a whole number (0 or 1)",
+            PrefsValueKind.Float => "a number",
+            _ => "a text",
+        };
+        bool low = !double.IsNegativeInfinity(_min), high = !double.IsPositiveInfinity(_max);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        if (low && high) return string.Create(c, $"{what} from {_min} to {_max}");
+        if (low) return string.Create(c, $"{what} of {_min} or more");
+        if (high) return string.Create(c, $"{what} of {_max} or less");
+        return what;
     }
 
     private Func<object, T> Getter<T>()

@@ -53,6 +53,8 @@ public class HostOptionsTests
     [InlineData("--frames needs a whole number", "--frames", "ten")]
     [InlineData("--seconds needs a positive number", "--headless", "--seconds", "-1")]
     [InlineData("--seconds needs a positive number", "--headless", "--seconds", "--autoplay")]
+    [InlineData("--seconds 1e12 is too long: at most 86400 seconds (a day of game time)", "--headless", "--seconds", "1e12")]
+    [InlineData("--seconds 86401 is too long", "--headless", "--seconds", "86401")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--msaa needs 'on' or 'off'", "--msaa", "4")]
     [InlineData("does not end in .png", "--frames", "2", "--screenshot", "shot.jpg")]

@@ -38,7 +38,8 @@ public sealed class PlayFixture : IDisposable
     /// <param name="autoplay">Whether the bot steers.</param>
     /// <param name="seed">Seed of the shared random source.</param>
     /// <param name="dataDirectory">When given, the game keeps its saves in a file store in this folder, as the desktop host does.</param>
-    public PlayFixture(MemoryPreferenceStore? store = null, bool autoplay = false, int seed = 7, string? dataDirectory = null)
+    /// <param name="contentDirectory">The content folder; the repository's when null.</param>
+    public PlayFixture(IPreferenceStore? store = null, bool autoplay = false, int seed = 7, string? dataDirectory = null, string? contentDirectory = null)
     {
         Host = new HeadlessHost(new Runtime { StrictErrors = true }, FRAME);
         TestGame.Attach(Host.Runtime);
@@ -47,7 +48,7 @@ public sealed class PlayFixture : IDisposable
         var options = new LaunchOptions
         {
             DataDirectory = dataDirectory ?? "unused",
-            ContentDirectory = ContentDirectory,
+            ContentDirectory = contentDirectory ?? ContentDirectory,
             Headless = true,
             Autoplay = autoplay,
             Seed = seed,
@@ -164,8 +165,10 @@ public sealed class PlayFixture : IDisposable
         return (count, value);
     }
 
+    /// <summary>Ends the game as the host's orderly exit does: the last save is written and waited for, and a data directory is let go.</summary>
     public void Dispose()
     {
+        QuaysideApp.Close(Runtime, TimeSpan.FromSeconds(10), out _);
         Log.Dispose();
     }
 }

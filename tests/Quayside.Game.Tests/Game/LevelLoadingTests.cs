@@ -236,7 +236,7 @@ public sealed class LevelLoadingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenLoads))]
-    public void A_load_that_cannot_complete_logs_an_error_and_is_never_reported_as_finished(string fault)
+    public void A_load_that_cannot_complete_stops_the_game_with_one_error_and_is_never_reported_as_finished(string fault)
     {
         string scene = "Harbour";
         if (fault == "unknown") scene = "Atlantis";
@@ -251,7 +251,9 @@ public sealed class LevelLoadingTests : IDisposable
         }
         int finished = 0;
         bool called = false;
+        var failures = new List<string>();
         _fx.Loader.EventFinishLoading += (_, _) => finished++;
+        _fx.Loader.EventLoadFailed += (failed, message) => failures.Add(failed + ": " + message);
         _fx.Manager.OnLoaded(() => called = true);
 
         _fx.Manager.LoadLevel(scene);
@@ -259,7 +261,12 @@ public sealed class LevelLoadingTests : IDisposable
 
         Assert.Equal(0, finished);
         Assert.False(called);
-        Assert.Contains(_fx.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("[LevelLoader]") && l.Text.Contains(scene));
+        string failure = Assert.Single(failures);
+        Assert.StartsWith($"{scene}: level `{scene}` cannot be loaded: ", failure);
+        var errors = Quayside.Platform.Assets.ContentErrors.Of(_fx.Host.Runtime);
+        Assert.Equal(failure[(scene.Length + 2)..], errors.FirstMessage);
+        Assert.Single(_fx.Log.Lines, l => l.Level == LogLevel.Error && l.Text == "content error: " + errors.FirstMessage);
+        if (fault == "builder throws") Assert.EndsWith("the quay collapsed", failure);
     }
 
     private static IEnumerable<float> Throwing(Quayside.Platform.Scenes.Scene scene)

@@ -49,11 +49,26 @@ public sealed class AssetDatabaseTests : IDisposable
     }
 
     [Fact]
-    public void Asset_without_a_file_has_its_constructor_defaults()
+    public void Without_a_content_folder_an_asset_has_its_constructor_defaults()
     {
+        _db.ContentDirectory = null;
         var g = _db.Load<GoodsAsset>("Nothing");
         Assert.Equal(3, g.price);
         Assert.Same(g, _db.Load<GoodsAsset>("Nothing"));
+    }
+
+    [Fact]
+    public void An_asset_without_its_file_is_a_content_error_reported_to_the_runtime()
+    {
+        Write("Rod", """{ "goods": "SmallFsh" }""");
+
+        var e = Assert.Throws<ContentException>(() => _db.Load<RodAsset>("Rod"));
+
+        Assert.Equal("data/SmallFsh.json", e.File);
+        Assert.Contains("no such file", e.Message);
+        var errors = ContentErrors.Of(_host.Runtime);
+        Assert.Equal(e.Message, errors.FirstMessage);
+        Assert.False(_db.Contains("Rod"));
     }
 
     [Theory]
@@ -71,9 +86,10 @@ public sealed class AssetDatabaseTests : IDisposable
     [Fact]
     public void Same_name_as_another_type_is_an_error()
     {
+        Write("X", "{}");
         _db.Load<GoodsAsset>("X");
-        var e = Assert.Throws<InvalidOperationException>(() => _db.Load<RodAsset>("X"));
-        Assert.Contains("'X'", e.Message);
+        var e = Assert.Throws<ContentException>(() => _db.Load<RodAsset>("X"));
+        Assert.Contains("\"X\" is a GoodsAsset", e.Message);
     }
 
     private sealed class Marker : Component

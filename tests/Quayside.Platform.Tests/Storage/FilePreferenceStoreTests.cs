@@ -20,7 +20,7 @@ public class FilePreferenceStoreTests : IDisposable
     {
         var store = Reopen();
         store.SetInt("value", value);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         Assert.Equal(value, Reopen().GetInt("value", 12345));
     }
@@ -44,7 +44,7 @@ public class FilePreferenceStoreTests : IDisposable
         float value = BitConverter.UInt32BitsToSingle(bits);
         var store = Reopen();
         store.SetFloat("value", value);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         float read = Reopen().GetFloat("value", 99f);
         Assert.Equal(bits, BitConverter.SingleToUInt32Bits(read));
@@ -64,7 +64,7 @@ public class FilePreferenceStoreTests : IDisposable
         var store = Reopen();
         store.SetString("value", text);
         store.SetString("key " + text, "under an odd key");
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         var reopened = Reopen();
         Assert.Equal(text, reopened.GetString("value", "missing"));
@@ -78,7 +78,7 @@ public class FilePreferenceStoreTests : IDisposable
         store.SetInt("int", 3);
         store.SetFloat("float", 3f);
         store.SetString("string", "3");
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         var reopened = Reopen();
         Assert.Equal(-1f, reopened.GetFloat("int", -1f));
@@ -96,17 +96,17 @@ public class FilePreferenceStoreTests : IDisposable
         var store = Reopen();
         store.SetInt("kept", 1);
         store.SetInt("dropped", 2);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         store = Reopen();
         store.DeleteKey("dropped");
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         store = Reopen();
         Assert.True(store.HasKey("kept"));
         Assert.False(store.HasKey("dropped"));
 
         store.DeleteAll();
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         Assert.Equal(0, Reopen().Count);
     }
 
@@ -124,7 +124,7 @@ public class FilePreferenceStoreTests : IDisposable
         store.SetString("empty", "");
         store.SetString("Z", "plain");
         store.SetString("ä key", "x");
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         const string expected = """
             {
@@ -188,25 +188,25 @@ public class FilePreferenceStoreTests : IDisposable
 
         store.SetInt("m", 1);
         store.SetInt("c", 2);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         Assert.Equal(new[] { "c", "m" }, KeysOnDisk());
 
         store.SetInt("m", 3); // a new value under the same keys
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         Assert.Equal(3, Reopen().GetInt("m"));
 
         store.DeleteKey("c"); // as many keys as before, but another set
         store.SetInt("x", 4);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         Assert.Equal(new[] { "m", "x" }, KeysOnDisk());
 
         store.SetString("a", "first");
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         Assert.Equal(new[] { "a", "m", "x" }, KeysOnDisk());
 
         store.DeleteAll();
         store.SetFloat("b", 1f);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         Assert.Equal(new[] { "b" }, KeysOnDisk());
         Assert.Equal(1f, Reopen().GetFloat("b"));
     }
@@ -216,7 +216,7 @@ public class FilePreferenceStoreTests : IDisposable
     {
         var store = Reopen();
         store.SetInt("flushed", 1);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         store.SetInt("pending", 2);
 
         var reopened = Reopen();
@@ -230,7 +230,7 @@ public class FilePreferenceStoreTests : IDisposable
         string nested = Path.Combine(_dir.Path, "a", "b");
         var store = new FilePreferenceStore(nested);
         store.SetInt("x", 1);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
 
         Assert.True(File.Exists(Path.Combine(nested, FilePreferenceStore.FileName)));
         Assert.Equal(1, new FilePreferenceStore(nested).GetInt("x"));
@@ -241,7 +241,7 @@ public class FilePreferenceStoreTests : IDisposable
     {
         var store = Reopen();
         store.SetInt("x", 1);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         // A flush that died half way through writing its temporary file.
         File.WriteAllText(_dir.TempFile, "{\"version\":1,\"entries\":{\"x\":{\"t\":\"i\",\"v\":2");
 
@@ -267,26 +267,33 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_flush_leaves_the_old_file_intact_and_the_next_flush_retries()
+    public void A_failed_write_leaves_the_old_file_intact_never_throws_and_is_retried()
     {
         var store = Reopen();
         store.SetInt("x", 1);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         byte[] before = File.ReadAllBytes(_dir.PrefsFile);
 
         // The temporary file's path is taken by a directory, so the write cannot even start.
         Directory.CreateDirectory(_dir.TempFile);
+        using var log = new LogCapture(_dir.Path);
         store.SetInt("x", 2);
-        var error = Assert.Throws<IOException>(store.Flush);
-        Assert.Contains(_dir.PrefsFile, error.Message);
+        store.Flush();
+        Assert.False(store.FlushAndWait());
 
+        Assert.Equal(SaveState.Failing, store.Status.State);
+        Assert.Contains("Is a directory", store.Status.Reason);
         Assert.Equal(before, File.ReadAllBytes(_dir.PrefsFile));
         Assert.Equal(1, Reopen().GetInt("x"));
-        Assert.True(store.HasUnflushedChanges);
+        Assert.Equal(2, store.GetInt("x"));
 
         Directory.Delete(_dir.TempFile);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
+        Assert.Equal(SaveState.Saved, store.Status.State);
         Assert.Equal(2, Reopen().GetInt("x"));
+        // One line when saving broke, one when it recovered.
+        Assert.Equal(2, log.Lines.Count);
+        store.Dispose();
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
@@ -301,6 +308,12 @@ public class FilePreferenceStoreTests : IDisposable
         { "future version", Encoding.UTF8.GetBytes("{\"version\":2,\"entries\":{}}") },
         { "no entries", Encoding.UTF8.GetBytes("{\"version\":1}") },
         { "entries is an array", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[]}") },
+        { "invalid UTF-8 in a string", [.. Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"s\",\"v\":\""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")] },
+        { "escaped lone surrogate", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"s\",\"v\":\"\\uD800\"}}}") },
+    };
+
+    public static TheoryData<string, byte[]> DamagedEntries => new()
+    {
         { "entry is a number", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":5}}") },
         { "int held as text", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"i\",\"v\":\"5\"}}}") },
         { "int out of range", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"i\",\"v\":3000000000}}}") },
@@ -311,9 +324,54 @@ public class FilePreferenceStoreTests : IDisposable
         { "unknown type tag", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"b\",\"v\":true}}}") },
         { "no value", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"i\"}}}") },
         { "duplicate key", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"i\",\"v\":1},\"a\":{\"t\":\"i\",\"v\":2}}}") },
-        { "invalid UTF-8 in a string", [.. Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"s\",\"v\":\""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")] },
-        { "escaped lone surrogate", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"s\",\"v\":\"\\uD800\"}}}") },
     };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void A_damaged_entry_is_dropped_alone_with_a_warning_and_the_file_is_kept_aside(string damage, byte[] content)
+    {
+        _ = damage;
+        // Every case holds a good entry besides the damaged "a".
+        string text = Encoding.UTF8.GetString(content).Replace("\"entries\":{", "\"entries\":{\"good\":{\"t\":\"i\",\"v\":7},");
+        byte[] file = Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(_dir.PrefsFile, file);
+
+        using var log = new LogCapture(_dir.Path);
+        var store = Reopen();
+
+        Assert.Equal(7, store.GetInt("good"));
+        Assert.False(store.HasKey("a"));
+        string aside = Assert.Single(_dir.CorruptFiles());
+        Assert.Equal(aside, store.SetAsidePath);
+        Assert.Equal(file, File.ReadAllBytes(aside));
+        Assert.True(File.Exists(_dir.PrefsFile));
+        var warning = Assert.Single(log.Lines, l => l.Level == Diagnostics.LogLevel.Warning);
+        Assert.Contains("'a'", warning.Message);
+        Assert.DoesNotContain('\n', warning.Message);
+    }
+
+    [Theory]
+    [InlineData("s", "\"500\"", "the text \"500\"")]
+    [InlineData("f", "\"43FA4000\"", "the number 500.5")]
+    public void A_rejected_entry_is_dropped_with_its_value_named_and_the_file_kept_aside(string tag, string value, string described)
+    {
+        byte[] file = Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"Money_value\":{\"t\":\"" + tag + "\",\"v\":" + value + "},\"other\":{\"t\":\"i\",\"v\":3}}}");
+        File.WriteAllBytes(_dir.PrefsFile, file);
+        var store = Reopen();
+        Assert.Empty(_dir.CorruptFiles());
+
+        using var log = new LogCapture("Money_value");
+        store.Reject("Money_value", "a whole number of coins");
+
+        Assert.False(store.HasKey("Money_value"));
+        Assert.Equal(3, store.GetInt("other"));
+        var warning = Assert.Single(log.Lines, l => l.Level == Diagnostics.LogLevel.Warning);
+        Assert.Contains(described, warning.Message);
+        Assert.Contains("a whole number of coins", warning.Message);
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(_dir.CorruptFiles())));
+        Assert.True(store.FlushAndWait());
+        Assert.False(Reopen().HasKey("Money_value"));
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -339,7 +397,7 @@ public class FilePreferenceStoreTests : IDisposable
 
         // The store works normally afterwards, and what it writes reads back cleanly.
         store.SetInt("a", 9);
-        store.Flush();
+        Assert.True(store.FlushAndWait());
         var reopened = Reopen();
         Assert.Equal(9, reopened.GetInt("a"));
         Assert.Null(reopened.SetAsidePath);

@@ -41,7 +41,8 @@ internal sealed class FlushChildProcess : IDisposable
         }
     }
 
-    public static FlushChildProcess Start(string dataDirectory)
+    /// <summary>Starts the child on <paramref name="dataDirectory"/>; with <paramref name="faultSeed"/> its writes fail in random bursts (see the child's usage).</summary>
+    public static FlushChildProcess Start(string dataDirectory, int? faultSeed = null)
     {
         string childDll = Path.Combine(AppContext.BaseDirectory, ChildAssembly);
         if (!File.Exists(childDll))
@@ -56,6 +57,11 @@ internal sealed class FlushChildProcess : IDisposable
         };
         start.ArgumentList.Add(childDll);
         start.ArgumentList.Add(dataDirectory);
+        if (faultSeed is int seed)
+        {
+            start.ArgumentList.Add("--faults");
+            start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        }
 
         var process = new Process { StartInfo = start };
         var child = new FlushChildProcess(process);

@@ -8,7 +8,8 @@ namespace Quayside.Platform.Tests.Storage;
 /// <summary>
 /// Kills a process that flushes the store in a loop, at random moments, again and again on the same
 /// directory, and checks after every kill that the file is whole and holds every step the process
-/// reported as flushed.
+/// reported as flushed: once with every flush waited for, once with writes that fail in random
+/// bursts and recover while the store's background writer retries.
 /// </summary>
 public class FlushCrashTests : IDisposable
 {
@@ -21,20 +22,27 @@ public class FlushCrashTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public void Values_reported_as_flushed_survive_a_kill_at_any_moment()
+    public void Values_reported_as_flushed_survive_a_kill_at_any_moment() => KillRepeatedly(Kills, Seed, faults: false);
+
+    [Fact]
+    public void Values_reported_as_flushed_survive_a_kill_while_writes_fail_and_recover() => KillRepeatedly(FaultyKills, Seed + 1, faults: true);
+
+    private const int FaultyKills = 50;
+
+    private void KillRepeatedly(int kills, int seed, bool faults)
     {
-        var random = new UniformRandom(Seed);
+        var random = new UniformRandom(seed);
         int reportedSoFar = -1;
         int stepsOnDisk = -1;
 
-        for (int run = 0; run < Kills; run++)
+        for (int run = 0; run < kills; run++)
         {
             // Most runs are killed inside the flush loop; every fifth may die during start-up or
             // while opening the store.
             bool insideLoop = random.NextInt(0, 5) != 0;
             int killed;
             string problems;
-            using (var child = FlushChildProcess.Start(_dir.Path))
+            using (var child = FlushChildProcess.Start(_dir.Path, faults ? seed * 100 + run : null))
             {
                 if (insideLoop)
                 {
@@ -56,7 +64,7 @@ public class FlushCrashTests : IDisposable
         }
 
         // Guard against a run that never got to flush: the loop above must have tested real flushes.
-        Assert.True(reportedSoFar >= Kills / 2, $"only {reportedSoFar + 1} flushes were reported over {Kills} runs");
+        Assert.True(reportedSoFar >= kills / 2, $"only {reportedSoFar + 1} flushes were reported over {kills} runs");
     }
 
     /// <summary>Opens the store as the child left it and checks it against what the child reported; returns its last step.</summary>

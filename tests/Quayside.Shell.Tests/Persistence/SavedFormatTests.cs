@@ -108,6 +108,8 @@ public sealed class SavedFormatTests : PrefsFixture
             PrefsStore.Use(store);
             KoruPrefs.Serialize(new Record());
             new Asset().Save();
+            Assert.True(store.FlushAndWait());
+            store.Dispose();
 
             using var file = JsonDocument.Parse(File.ReadAllBytes(store.FilePath));
             var entry = file.RootElement.GetProperty("entries").GetProperty(aKey);
@@ -145,7 +147,7 @@ public sealed class SavedFormatTests : PrefsFixture
     }
 
     [Fact]
-    public void A_value_stored_with_another_type_leaves_the_field_as_it_is_and_bools_read_true_above_zero()
+    public void A_value_stored_with_another_type_is_dropped_and_leaves_the_field_as_it_is()
     {
         Store.SetString("count", "12");
         Store.SetInt("negativeZero", 5);
@@ -165,9 +167,13 @@ public sealed class SavedFormatTests : PrefsFixture
 
         Assert.Equal((-7, int.MaxValue, "h\u00e9llo \u2713"), (record.count, record.most, record.text));
         Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(record.negativeZero));
-        // A missing string comes back empty rather than missing when its key holds another type.
-        Assert.Equal("", record.none);
+        Assert.Null(record.none);
+        // "on" held text, so it keeps its default; "off" held 7, a whole number above zero: true.
         Assert.Equal((true, true), (record.on, record.off));
+        // Each entry of the wrong type is gone from the store, so the next save writes the field's own value.
+        foreach (string key in new[] { "count", "negativeZero", "most", "text", "none", "on", "Harbour_value", "Harbour_title" })
+            Assert.False(Store.HasKey(key), key);
+        Assert.Equal(7, Store.GetInt("off"));
         Assert.Equal((int.MinValue, "kept"), (asset.Value, asset.title));
         // A read-only field is still loaded, as reflection always did.
         Assert.Equal(9, asset.fixedCount);

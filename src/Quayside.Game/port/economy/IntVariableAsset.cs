@@ -17,7 +17,8 @@ namespace Quayside.Game.Port.Economy;
 /// </remarks>
 public sealed class IntVariableAsset : DataAsset
 {
-    /// <summary>The value used while nothing was saved yet.</summary>
+    /// <summary>The value used while nothing was saved yet: zero or more.</summary>
+    [Range(0, int.MaxValue)]
     public int initialValue;
 
     private IntVariable? _variable;

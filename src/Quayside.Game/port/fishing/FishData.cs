@@ -15,6 +15,7 @@ namespace Quayside.Game.Port.Fishing;
 public sealed class FishData : DataAsset
 {
     /// <summary>The pooled template of a fish of this kind (its root carries a pool object).</summary>
+    [Required]
     public AssetReference fishReference;
 
     /// <summary>Range of the swimming speed in units per second, drawn once per initialisation.</summary>

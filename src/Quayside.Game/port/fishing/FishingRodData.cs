@@ -19,9 +19,11 @@ namespace Quayside.Game.Port.Fishing;
 public sealed class FishingRodData : DataAsset
 {
     /// <summary>Seconds a catch takes.</summary>
+    [Above(0, Unit = "seconds")]
     public float collectDuration = 1f;
 
-    /// <summary>Range (min, max) of the random seconds from Bite to ReadyToCatch.</summary>
+    /// <summary>Range (min, max) of the random seconds from Bite to ReadyToCatch; a bite always takes some time.</summary>
+    [Above(0, Unit = "seconds"), OrderedRange]
     public Vector2 biteDuration = new(4f, 5f);
 
     /// <summary>Sprite shown on the catch bar.</summary>
@@ -31,12 +33,15 @@ public sealed class FishingRodData : DataAsset
     public Color fishIconColor = Color.Black;
 
     /// <summary>The fish that swim here and their pooled template; a data asset named in content.</summary>
+    [Required]
     public FishData? fishData;
 
     /// <summary>The goods kind of the catch; its name is the pile's id.</summary>
+    [Required]
     public GoodsData? goodsData;
 
-    /// <summary>How many fish swim under the float (min, max, both included).</summary>
+    /// <summary>How many fish swim under the float (min, max, both included): at least one, at most 50.</summary>
+    [Range(1, 50), OrderedRange]
     public Vector2Int fishCountRange = new(2, 4);
 
     /// <summary>The sound at the end of the player's catch; none by default.</summary>
@@ -57,18 +62,12 @@ public sealed class FishingRodData : DataAsset
     /// <summary>How fish fly onto the pile; instant by default.</summary>
     public StackMoveReference moveAlgorithm = new();
 
-    /// <summary>Refuses numbers a rod cannot work with.</summary>
-    /// <exception cref="ContentException">A time is not a positive number, a range is reversed, a grid side is below 1, the volume is negative or the move reference is missing.</exception>
+    /// <summary>Refuses numbers a rod cannot work with (the times, ranges and data named above are checked by their rule attributes first).</summary>
+    /// <exception cref="ContentException">A grid side is below 1, the volume is negative or the move reference is missing.</exception>
     protected override void OnLoaded()
     {
         string file = "data/" + Name + ".json";
         fishIconName ??= "";
-        if (!float.IsFinite(collectDuration) || collectDuration <= 0f)
-            throw new ContentException(file, nameof(collectDuration), $"expected seconds above zero, found {collectDuration}");
-        if (!float.IsFinite(biteDuration.X) || !float.IsFinite(biteDuration.Y) || biteDuration.X < 0f || biteDuration.Y < biteDuration.X)
-            throw new ContentException(file, nameof(biteDuration), $"expected a range (min, max) of seconds with 0 ≤ min ≤ max, found ({biteDuration.X}, {biteDuration.Y})");
-        if (fishCountRange.X < 0 || fishCountRange.Y < fishCountRange.X)
-            throw new ContentException(file, nameof(fishCountRange), $"expected a range (min, max) with 0 ≤ min ≤ max, found ({fishCountRange.X}, {fishCountRange.Y})");
         if (stackSize.X < 1 || stackSize.Y < 1)
             throw new ContentException(file, nameof(stackSize), $"expected at least one row and one column, found ({stackSize.X}, {stackSize.Y})");
         if (stackVolume < 0)
@@ -76,7 +75,7 @@ public sealed class FishingRodData : DataAsset
         if (moveAlgorithm == null)
             throw new ContentException(file, nameof(moveAlgorithm), "expected a move reference, found null");
         if (moveAlgorithm.kind != StackMoveKind.Instant && string.IsNullOrWhiteSpace(moveAlgorithm.asset))
-            throw new ContentException(file, nameof(moveAlgorithm) + ".asset", $"a {moveAlgorithm.kind} move needs the name of its asset");
+            throw new ContentException(file, nameof(moveAlgorithm) + ".asset", $"expected the name of the asset of a {moveAlgorithm.kind} move, found none");
     }
 
     /// <summary>Checks that the fish and goods of the rod are named; cheap, run by each rod on creation.</summary>

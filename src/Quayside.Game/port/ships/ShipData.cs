@@ -79,7 +79,7 @@ public sealed class ShipData : DataAsset
         if (moveAlgorithm == null)
             throw new ContentException(file, nameof(moveAlgorithm), "expected a move reference, found null");
         if (moveAlgorithm.kind != StackMoveKind.Instant && string.IsNullOrWhiteSpace(moveAlgorithm.asset))
-            throw new ContentException(file, nameof(moveAlgorithm) + ".asset", $"a {moveAlgorithm.kind} move needs the name of its asset");
+            throw new ContentException(file, nameof(moveAlgorithm) + ".asset", $"expected the name of the asset of a {moveAlgorithm.kind} move, found none");
     }
 
     private static void CheckPositive(string aFile, string aField, float aValue)

@@ -145,7 +145,7 @@ internal sealed class LayoutObject
             var known = new List<string>(_known);
             known.Remove(NOTE);
             known.Sort(StringComparer.Ordinal);
-            throw Error(FieldPath(property.Name), $"unknown field (field names are exact and case-sensitive); known here: {string.Join(", ", known)}, {NOTE}");
+            throw Error(FieldPath(property.Name), $"expected one of the fields {string.Join(", ", known)}, {NOTE}, found the unknown field \"{property.Name}\" (field names are exact and case-sensitive)");
         }
     }
 
@@ -164,7 +164,7 @@ internal sealed class LayoutObject
     private JsonElement Require(string name)
     {
         if (TryGet(name, out var value)) return value;
-        throw Error(FieldPath(name), "missing; this field is required");
+        throw Error(FieldPath(name), "expected a value, found none; this field is required");
     }
 
     private bool TryGet(string name, out JsonElement value)

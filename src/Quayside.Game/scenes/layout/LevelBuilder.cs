@@ -95,10 +95,10 @@ public sealed class LevelBuilder
             if (p.Template == null) continue;
             if (!_assets.HasTemplate(new AssetReference(p.Template)))
                 throw new ContentException(_layout.File, p.Field + ".template",
-                    $"no template named \"{p.Template}\" is registered (keys are exact and case-sensitive; docs/content.md lists the level's templates)");
+                    $"expected the key of a registered template (exact and case-sensitive; docs/content.md lists the level's templates), found \"{p.Template}\", which no template has");
             if (p.Data != null && !DataExists(p.Data))
                 throw new ContentException(_layout.File, p.Field + ".data",
-                    $"no data asset named \"{p.Data}\" exists (looked for data/{p.Data}.json)");
+                    $"expected the name of a data asset, found \"{p.Data}\", which has no file data/{p.Data}.json");
         }
         foreach (var u in _layout.Unlocks)
         {

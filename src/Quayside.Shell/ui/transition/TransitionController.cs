@@ -112,6 +112,13 @@ public sealed class TransitionController : IController, ISystem
         return this;
     }
 
+    /// <summary>Covers the screen for good with <paramref name="aMessage"/> in place of the spinner (<see cref="TransitionView.ShowError"/>). Returns itself.</summary>
+    public TransitionController ShowError(string aMessage)
+    {
+        _view?.ShowError(aMessage);
+        return this;
+    }
+
     /// <summary>Shows or hides the cover's spinner with a 0.25 s fade; asserts when the cover has none. Returns itself.</summary>
     public TransitionController ShowPreloader(bool aVisible)
     {

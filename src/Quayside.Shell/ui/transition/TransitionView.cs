@@ -37,6 +37,12 @@ public sealed class TransitionView : UIElement
     /// <summary>The game's name over the spinner, or null; placed by <see cref="UpdateVisual"/>.</summary>
     public Label? title;
 
+    /// <summary>Where <see cref="ShowError"/> writes a message that stops the game (a content error), or null; hidden until then.</summary>
+    public Label? errorText;
+
+    /// <summary>The message shown by <see cref="ShowError"/>; null while none is.</summary>
+    public string? ErrorMessage { get; private set; }
+
     private Action? _showFinishCallback;
     private Action? _hideFinishCallback;
     private Tween? _tweenAlpha;
@@ -87,6 +93,27 @@ public sealed class TransitionView : UIElement
         float h = aScreenSize.Y > 0f ? aScreenSize.Y : Widget.Height;
         if (title != null) title.SetLocalPosition(0f, MathF.Round(h * 0.12f));
         if (preloader != null) preloader.Widget.SetLocalPosition(0f, MathF.Round(-h * 0.08f));
+        if (errorText != null) errorText.SetLocalPosition(0f, MathF.Round(-h * 0.12f));
+    }
+
+    /// <summary>
+    /// Covers the screen at once, for good: stops any fade, hides the spinner and shows
+    /// <paramref name="aMessage"/> under the title. Later <see cref="Hide"/> calls do nothing, so a
+    /// game that cannot go on is never uncovered. Main thread only.
+    /// </summary>
+    public void ShowError(string aMessage)
+    {
+        ArgumentNullException.ThrowIfNull(aMessage);
+        ErrorMessage = aMessage;
+        StopFade();
+        Active = true;
+        Alpha = 1f;
+        if (preloader != null) preloader.Hide(false);
+        if (errorText != null)
+        {
+            errorText.Text = aMessage;
+            errorText.SceneObject.SetActive(true);
+        }
     }
 
     /// <summary>Stores the one-shot callback of the next fade-in, replacing an earlier one; returns the view.</summary>
@@ -114,6 +141,7 @@ public sealed class TransitionView : UIElement
     /// <summary>Fades the alpha from its current value to 0 over <see cref="hideDuration"/> seconds, out-cubic, after <see cref="hideDelay"/> seconds; replaces a running fade.</summary>
     public void Hide()
     {
+        if (ErrorMessage != null) return;
         StopFade();
         _tweenAlpha = Widget.DoAlpha(0f, hideDuration).SetDelay(hideDelay).SetEase(Ease.OutCubic).OnComplete(_hideFaded);
     }

@@ -27,6 +27,7 @@ public static class TransitionViewTemplate
     private static readonly Color SeaBand = Color.FromBytes(0x14, 0x52, 0x80);
     private static readonly Color Ink = Color.FromBytes(0x07, 0x22, 0x3b);
     private static readonly Color DotColor = Color.FromBytes(0xc6, 0xf1, 0xff);
+    private static readonly Color ErrorColor = Color.FromBytes(0xff, 0xe0, 0xa8);
 
     /// <summary>Builds one cover under <paramref name="aParent"/> (or as a scene root) and returns its root object.</summary>
     public static SceneObject Build(World aWorld, Transform? aParent)
@@ -73,6 +74,18 @@ public static class TransitionViewTemplate
         preloader.radius = 44f;
         preloader.dotTemplate = BuildDot;
         view.preloader = preloader;
+
+        var errorObject = aWorld.CreateObject("Error", root.Transform);
+        var error = errorObject.AddComponent<Label>();
+        error.SetSize(1000f, 220f);
+        error.FontSize = 26f;
+        error.Wrap = true;
+        error.Color = ErrorColor;
+        error.OutlineWidth = 1.5f;
+        error.OutlineColor = Ink.WithAlpha(0.9f);
+        error.Depth = DEPTH + 3;
+        errorObject.SetActive(false);
+        view.errorText = error;
         return root;
     }
 

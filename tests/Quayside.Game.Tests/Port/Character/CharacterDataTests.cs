@@ -87,7 +87,7 @@ public sealed class CharacterDataTests
     [InlineData("{ \"moveAlgorithm\": { \"kind\": \"Jump\" } }", "moveAlgorithm.asset")]
     [InlineData("{ \"upgradeDefaults\": { \"speed\": -1 } }", "upgradeDefaults.speed")]
     [InlineData("{ \"upgradeDefaults\": null }", "upgradeDefaults")]
-    [InlineData("{ \"sped\": 4 }", "$.sped")]
+    [InlineData("{ \"sped\": 4 }", "sped")]
     public void Content_a_worker_cannot_use_is_refused_naming_the_field(string json, string field)
     {
         var dir = Directory.CreateTempSubdirectory("quayside-character-");

@@ -41,7 +41,7 @@ public sealed class LevelBuildTests : IDisposable
 
     [Theory]
     [InlineData("""{ "id": "Box", "template": "Crate", "data": "ProbeNumbers", "position": [0, 0, 0] }""", "takes no data asset")]
-    [InlineData("""{ "id": "Probe", "template": "Probe", "data": "ProbeNumbrs", "position": [0, 0, 0] }""", "no data asset named \"ProbeNumbrs\"")]
+    [InlineData("""{ "id": "Probe", "template": "Probe", "data": "ProbeNumbrs", "position": [0, 0, 0] }""", "\"ProbeNumbrs\", which has no file")]
     public void Data_a_template_cannot_take_fails_the_load_naming_the_entry(string placement, string problem)
     {
         _f.WriteData("ProbeNumbers", """{ "catchSize": 3 }""");

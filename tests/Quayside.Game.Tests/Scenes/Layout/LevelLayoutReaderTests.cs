@@ -76,7 +76,7 @@ public sealed class LevelLayoutReaderTests
 
     public static TheoryData<string, string, string, string> Broken => new()
     {
-        { "a missing required field", "\"position\": [0, 0, -4]", "\"place\": [0, 0, -4]", "placements[0].position|missing" },
+        { "a missing required field", "\"position\": [0, 0, -4]", "\"place\": [0, 0, -4]", "placements[0].position|required" },
         { "a point of the wrong type", "\"position\": [0, 0, -4]", "\"position\": \"quay\"", "placements[0].position|expected an array of 3 numbers" },
         { "a point of the wrong length", "\"position\": [0, 0, -4]", "\"position\": [0, -4]", "placements[0].position|found an array of 2" },
         { "a text where a number belongs", "\"length\": 12", "\"length\": \"long\"", "piers[0].length|expected a number" },
@@ -89,7 +89,7 @@ public sealed class LevelLayoutReaderTests
         { "an id used twice", "\"id\": \"Spot\"", "\"id\": \"Worker\"", "placements[1].id|already used by placements[0]" },
         { "a camera target no placement has", "\"cameraTarget\": \"Worker\"", "\"cameraTarget\": \"Boat\"", "cameraTarget|\"Boat\"" },
         { "a camera target that is a marker", "\"cameraTarget\": \"Worker\"", "\"cameraTarget\": \"Spot\"", "cameraTarget|marker" },
-        { "a missing sea", "\"sea\": { \"level\": -1 },", "", "sea|missing" },
+        { "a missing sea", "\"sea\": { \"level\": -1 },", "", "sea|required" },
         { "broken JSON", "\"description\": \"test harbour\",", "\"description\": \"test harbour\" \"x\"", "$|not valid JSON (line 2" },
         { "a spot whose id another entry has", "\"id\": \"SpotSpot\"", "\"id\": \"Spot\"", "unlocks[1].id|already used by placements[1]" },
         { "two spots of one id", "\"id\": \"SpotSpot\"", "\"id\": \"PierSpot\"", "unlocks[1].id|already used by unlocks[0]" },
