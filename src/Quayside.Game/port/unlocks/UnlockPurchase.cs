@@ -26,8 +26,8 @@ namespace Quayside.Game.Port.Unlocks;
 /// read from the saved value under <see cref="UnlockMaster.savePrefName"/> and the spot announces
 /// its state once (a saved 0 restores it purchased, without animation). Each payment runs as one
 /// routine and one tween; leaving the spot stops both where they stand.</para>
-/// <para>Saving: at every step of a payment the remaining price is written into the store before
-/// the balance changes, and the balance's own save flushes both together, so whatever moment the
+/// <para>Saving: at every step of a payment the remaining price and the balance are written in one
+/// store group, which flushes both together, so whatever moment the
 /// game is stopped at, the coins on disk and the coins the spot has received add up. A balance of
 /// zero or less starts no payment.</para>
 /// <para>Main thread only. A payment allocates its routine; its steps allocate nothing.</para>
@@ -163,9 +163,12 @@ public sealed class UnlockPurchase : Component
         if (_moneyLeft == _lastValue) return;
         int delta = _moneyLeft - _lastValue;
         _lastValue = _moneyLeft;
-        // The spot's new price goes into the store first; the balance's save flushes both together.
-        PrefsStore.Current.SetInt(_master.savePrefName, _moneyLeft);
-        _gameManager.CallEventMoneyChange(delta);
+        // The spot's new price and the balance reach the disk together or not at all.
+        using (PrefsStore.Group())
+        {
+            PrefsStore.Current.SetInt(_master.savePrefName, _moneyLeft);
+            _gameManager.CallEventMoneyChange(delta);
+        }
         priceText?.SetNumber(_moneyLeft);
     }
 
