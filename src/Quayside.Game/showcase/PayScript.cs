@@ -12,7 +12,9 @@ namespace Quayside.Game.Showcase;
 /// </summary>
 /// <remarks>
 /// Steps: start play (<see cref="PlayScript"/>); put the worker on the cheapest payable spot; when
-/// its payment is over (bought, or the balance ran dry) step him off for a moment and choose again.
+/// its payment is over (bought, or the balance ran dry) step him off for a moment (when it opened a
+/// pier, to the quay in front of it for <see cref="WATCH_FRAMES"/> frames, so the camera sees it
+/// rise) and choose again.
 /// The situation stands while coins flow into a spot.
 /// </remarks>
 public sealed class PayScript : PlayScript
@@ -22,6 +24,9 @@ public sealed class PayScript : PlayScript
 
     /// <summary>Where the worker waits between two spots: the quay in front of the start, clear of every plate.</summary>
     private static readonly Vector3 Aside = new(-4f, 0f, -4f);
+
+    /// <summary>Frames the worker stands watching a bought pier rise before he goes on.</summary>
+    public const int WATCH_FRAMES = 150;
 
     private readonly List<UnlockPurchase> _spots = new();
     private UnlockPurchase? _current;
@@ -46,9 +51,11 @@ public sealed class PayScript : PlayScript
         if (_current != null)
         {
             if (_current.IsBuying) return _current.IsPaying;
+            // A pier that was bought is watched rising from the quay in front of it.
+            var pier = PierOpenedBy(_current);
             _current = null;
-            worker.Transform.Position = Aside;
-            _offFrames = 3;
+            worker.Transform.Position = pier != null ? new Vector3(pier.Transform.Position.X - 3f, 0f, -2.5f) : Aside;
+            _offFrames = pier != null ? WATCH_FRAMES : 3;
             return false;
         }
         if (_offFrames-- > 0) return false;
@@ -57,6 +64,15 @@ public sealed class PayScript : PlayScript
         _current = next;
         worker.Transform.Position = next.Transform.Position;
         return false;
+    }
+
+    private static UnlockAnimationPier? PierOpenedBy(UnlockPurchase aSpot)
+    {
+        var master = aSpot.GetComponent<UnlockMaster>();
+        if (master == null || master.purchaseState != PurchaseState.Purchased) return null;
+        foreach (var o in aSpot.GetComponent<UnlockOpen>()?.openObjects ?? Array.Empty<Platform.Scenes.SceneObject?>())
+            if (o?.GetComponent<UnlockAnimationPier>() is { } pier) return pier;
+        return null;
     }
 
     private UnlockPurchase? Cheapest(int aBalance)

@@ -63,9 +63,11 @@ public static class UnlockSpotTemplate
         price.Facing = WorldQuadFacing.Flat;
         price.Color = PriceColor;
 
-        var lockObject = world.CreateObject("Lock", spot.Transform);
-        lockObject.AddComponent<MeshRenderer>().Mesh = UnlockSpotModel.LockDisc(world.Runtime);
-        var padlock = Sprite(world, lockObject.Transform, "Padlock", "lock", new Vector3(0f, top, 0f), 0.85f);
+        // The padlock and the disc under it come and go together: the disc hangs below the padlock's object.
+        var padlock = Sprite(world, spot.Transform, "Lock", "lock", new Vector3(0f, top, 0f), 0.85f);
+        var disc = world.CreateObject("Disc", padlock.Transform);
+        disc.Transform.LocalPosition = new Vector3(0f, -top, 0f);
+        disc.AddComponent<MeshRenderer>().Mesh = UnlockSpotModel.LockDisc(world.Runtime);
 
         var effectObject = world.CreateObject("CompleteEffect", spot.Transform);
         effectObject.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);

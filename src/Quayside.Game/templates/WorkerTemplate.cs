@@ -116,10 +116,10 @@ public static class WorkerTemplate
         e.Capacity = 48;
         e.PlayOnEnable = false;
         e.Looping = true;
-        e.EmissionRate = 18f;
-        e.StartLifetime = new ValueRange(0.55f, 0.8f);
-        e.StartSpeed = new ValueRange(3.2f, 4.6f);
-        e.StartSize = new ValueRange(0.16f, 0.22f);
+        e.EmissionRate = 26f;
+        e.StartLifetime = new ValueRange(0.6f, 0.85f);
+        e.StartSpeed = new ValueRange(3.6f, 5f);
+        e.StartSize = new ValueRange(0.26f, 0.34f);
         e.EndSizeScale = 0.8f;
         e.StartColor = new Color(1f, 0.84f, 0.2f, 1f);
         e.EndColor = new Color(1f, 0.7f, 0.1f, 0.85f);

@@ -1,4 +1,5 @@
 using Quayside.Platform.Scenes;
+using Quayside.Platform.Tweens;
 
 namespace Quayside.Game.Port.Unlocks;
 
@@ -9,9 +10,31 @@ namespace Quayside.Game.Port.Unlocks;
 /// </summary>
 public abstract class UnlockAnimation : Component
 {
+    /// <summary>
+    /// Seconds an opening in play waits before it starts (0: at once); a restored opening never
+    /// waits. The level gives what stands on a rising pier the pier's rise, so it appears on the
+    /// deck rather than floating on the water.
+    /// </summary>
+    public float unlockDelay;
+
     /// <summary>Puts the object in its closed look.</summary>
     public abstract void Lock();
 
+    /// <summary>Opens the object: at once when <paramref name="instant"/>, else with its animation (after <see cref="unlockDelay"/>).</summary>
+    public void Unlock(bool instant)
+    {
+        if (instant || !(unlockDelay > 0f))
+        {
+            Open(instant);
+            return;
+        }
+        // The object may still be hidden, so the wait runs on the tween engine, not in a routine of its own.
+        TweenEngine.Of(Runtime).Sequence().AppendInterval(unlockDelay).AppendCallback(() =>
+        {
+            if (!IsDestroyed) Open(false);
+        });
+    }
+
     /// <summary>Opens the object: at once when <paramref name="instant"/>, else with its animation.</summary>
-    public abstract void Unlock(bool instant);
+    protected abstract void Open(bool instant);
 }

@@ -25,7 +25,7 @@ public sealed class UnlockAnimationDoor : UnlockAnimation
         foreach (var part in parts) part?.SceneObject.SetActive(true);
     }
 
-    public override void Unlock(bool instant)
+    protected override void Open(bool instant)
     {
         foreach (var part in parts)
         {

@@ -39,7 +39,7 @@ public sealed class UnlockAnimationFishingRod : UnlockAnimation
 
     public override void Lock() => SceneObject.SetActive(false);
 
-    public override void Unlock(bool instant)
+    protected override void Open(bool instant)
     {
         SceneObject.SetActive(true);
         var rod = _fishingRod!;

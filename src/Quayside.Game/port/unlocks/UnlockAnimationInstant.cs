@@ -5,5 +5,5 @@ public sealed class UnlockAnimationInstant : UnlockAnimation
 {
     public override void Lock() => SceneObject.SetActive(false);
 
-    public override void Unlock(bool instant) => SceneObject.SetActive(true);
+    protected override void Open(bool instant) => SceneObject.SetActive(true);
 }

@@ -22,7 +22,7 @@ public sealed class UnlockAnimationPier : UnlockAnimation
 
     public override void Lock() => SceneObject.SetActive(false);
 
-    public override void Unlock(bool instant)
+    protected override void Open(bool instant)
     {
         SceneObject.SetActive(true);
         if (clip == null)

@@ -342,6 +342,15 @@ public sealed class LevelBuilder
             spots[s].GetComponent<UnlockOpen>()!.openObjects = opens;
             var stats = spots[s].GetComponent<UnlockStatistics>()!;
             stats.statsObject = u.StatsObject != null ? _built.GetValueOrDefault(u.StatsObject) : opens[0];
+            // With a pier rising, what else appears waits until its deck is up (the barriers go at once).
+            bool raisesPier = false;
+            foreach (var o in opens) raisesPier |= o!.GetComponent<UnlockAnimationPier>() != null;
+            if (!raisesPier) continue;
+            foreach (var o in opens)
+            {
+                var animation = o!.GetComponent<UnlockAnimation>();
+                if (animation is UnlockAnimationInstant or UnlockAnimationFishingRod) animation.unlockDelay = PierClips.Raise.Length;
+            }
         }
         // What appears later starts hidden, so none of its components runs before its spot opens it
         // (a dock would call a ship, a spot inside a closed area would count purchases). Barriers stand.
