@@ -115,7 +115,7 @@ public sealed class Game : KoruAbstractBootstrapper
         menu.Create<FlyingCoinsController>();
         var lobby = menu.Create<LobbyController>();
         var inGame = menu.Create<InGameController>();
-        menu.Create<DebriefingController>();
+        menu.Create<DebriefingController>().Services = new ServicesDebriefing();
         menu.Create<GameOverController>();
         menu.Create<TouchStickController>();
         menu.Create<PopupNotifyController>();

@@ -1,3 +1,4 @@
+using Quayside.Shell.Services.Stats;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Shell.Framework;
@@ -177,6 +178,7 @@ public sealed class DebriefingController : IController, ISystem, IExecuteSystem
         _view.RewardValue = REWARD;
         SaveBoxLoader.Load(_saveBox);
         _view.LevelValue = _saveBox.displayLevelIndex;
+        StatsWrapper.Track(TrackId.LevelCompleted, "level", _saveBox.displayLevelIndex);
         _view.ShowNoThanksButton(false);
         _view.roller.Reset();
         _view.roller.Animate(true);

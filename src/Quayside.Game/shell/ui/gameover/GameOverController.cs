@@ -1,3 +1,4 @@
+using Quayside.Shell.Services.Stats;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Shell.UI.Debriefing;
 using Quayside.Shell.Framework;
@@ -81,6 +82,7 @@ public sealed class GameOverController : IController, ISystem
         AddHandlers();
         SaveBoxLoader.Load(_saveBox);
         _view.LevelValue = _saveBox.displayLevelIndex;
+        StatsWrapper.Track(TrackId.LevelFailed, "level", _saveBox.displayLevelIndex);
         _view.Show();
         _view.ShowSkipButton(true);
     }

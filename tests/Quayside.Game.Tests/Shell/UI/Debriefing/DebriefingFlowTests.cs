@@ -193,14 +193,16 @@ public sealed class DebriefingFlowTests
     }
 
     [Fact]
-    public void Without_services_the_screen_opens_at_once()
+    public void With_the_shipped_services_no_interstitial_is_ready_and_the_screen_opens_at_once()
     {
         using var fx = Play();
         var debriefing = Debriefing(fx);
-        Assert.IsType<DefaultDebriefingServices>(debriefing.Services);
+        Assert.IsType<ServicesDebriefing>(debriefing.Services);
+        Assert.False(debriefing.Services.IsInterstitialReady);
 
         debriefing.Show();
 
         Assert.True(debriefing.View!.Active);
+        Assert.Contains(fx.Log.Texts, t => t.Contains("LevelCompleted"));
     }
 }
