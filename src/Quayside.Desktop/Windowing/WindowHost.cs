@@ -13,12 +13,14 @@ namespace Quayside.Desktop.Windowing;
 
 /// <summary>
 /// The windowed run: opens the 1280 × 720 resizable window "Quayside" (with 4× MSAA as
-/// <see cref="MsaaPolicy"/> decides), boots the scene, then each frame samples input, ticks the
+/// <see cref="MsaaPolicy"/> decides) while the scene boots on a pool thread and the UI's atlas and
+/// fonts are painted on others (only their upload waits for the window), then each frame samples input, ticks the
 /// runtime and draws at <see cref="FrameStage.Render"/> (3D, then UI), where the audio device is
 /// also brought in line with the model. A start-up failure (a bad content file) is logged and
 /// ends the run with exit code 1. Closing the window raises the quit notification. With --frames it stops after
 /// that many frames (each advancing exactly 1/60 s of game time, so a screenshot is repeatable)
-/// and can save the last one as a PNG.
+/// and can save the last one as a PNG; with --report-startup (and no --frames) it stops once the
+/// level is prepared.
 /// </summary>
 internal sealed class WindowHost : IFrameStage
 {
@@ -31,6 +33,7 @@ internal sealed class WindowHost : IFrameStage
     private readonly AudioPlayer _audio = new();
     private readonly WindowInput _input = new();
     private readonly FrameTimeReport? _report;
+    private readonly StartupReport? _startup;
     private UiRenderer? _ui;
     private int _frame;
 
@@ -38,6 +41,7 @@ internal sealed class WindowHost : IFrameStage
     {
         _options = options;
         if (options.ReportFrameTimes) _report = new FrameTimeReport();
+        if (options.ReportStartup) _startup = new StartupReport(Console.Out);
     }
 
     /// <summary>Runs the window until it closes (or the frame count is reached); returns the exit code.</summary>
@@ -45,9 +49,29 @@ internal sealed class WindowHost : IFrameStage
 
     private int RunLoop(TextWriter output)
     {
+        // The sprite atlas and the fonts need no window to be painted and rasterised: that work
+        // runs on the thread pool while the window opens and the game boots; only their upload
+        // waits for the window. The UI finds its fonts under content/; without the folder it still
+        // draws (the renderer reports what is missing).
+        _ui = new UiRenderer(ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        _ui.Prepare();
+        // Nor does the game's boot (the runtime and the scene are Raylib-free): it runs on a pool
+        // thread while this thread opens the window, and this thread takes the runtime over once
+        // both are done. Nothing touches the runtime from two threads at once.
+        var clock = Stopwatch.StartNew();
+        var booting = Task.Run(() =>
+        {
+            var booted = HostSetup.Create(_options, headless: false, DefaultWidth, DefaultHeight);
+            return (booted.Runtime, booted.Services, Done: clock.Elapsed.TotalMilliseconds);
+        });
         NativeLog.Attach();
         bool msaa = MsaaPolicy.Choose(_options.Msaa);
-        if (!OpenWindow(msaa)) return 1;
+        if (!OpenWindow(msaa))
+        {
+            WaitQuietly(booting);
+            return 1;
+        }
+        double window = clock.Elapsed.TotalMilliseconds;
         bool software = MsaaPolicy.IsSoftwareRenderer(NativeLog.Renderer);
         if (msaa && software)
             EngineLog.Info($"render: 4x MSAA on a software renderer ({NativeLog.Renderer}) costs 6 to 10 ms a frame; --msaa off drops it");
@@ -60,13 +84,22 @@ internal sealed class WindowHost : IFrameStage
         HostServices services;
         try
         {
+            var step = Stopwatch.StartNew();
             _scene.Load();
-            (runtime, services) = HostSetup.Create(_options, headless: false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // The UI finds its fonts under content/; without the folder it still draws (the renderer reports what is missing).
-            _ui = new UiRenderer(services.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            double shaders = Lap(step);
+            var booted = booting.GetAwaiter().GetResult();
+            (runtime, services) = (booted.Runtime, booted.Services);
+            runtime.MakeCurrent();
+            services.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double boot = Lap(step);
             _ui.Load();
+            double ui = Lap(step);
             _audio.Open();
+            double audio = Lap(step);
             runtime.AddStage(FrameStage.Render, this);
+            _startup?.Watch(runtime);
+            EngineLog.Verbose(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"start-up: window open at {window:F0} ms, game booted at {booted.Done:F0} ms (beside it); then scene shaders {shaders:F0} ms, waiting for the boot {boot:F0} ms, UI fonts and atlas {ui:F0} ms, audio {audio:F0} ms"));
         }
         catch (Exception e)
         {
@@ -76,7 +109,7 @@ internal sealed class WindowHost : IFrameStage
             return 1;
         }
 
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         double last = clock.Elapsed.TotalSeconds;
         int appliedFps = int.MinValue;
         int exitCode = 0;
@@ -93,10 +126,12 @@ internal sealed class WindowHost : IFrameStage
                 float dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
                 _frame++;
                 runtime.Tick(dt);
+                _startup?.FrameShown();
                 double now = clock.Elapsed.TotalSeconds;
                 _report?.Add((now - last) * 1000.0, _scene.Stats.Triangles, GC.GetAllocatedBytesForCurrentThread());
                 last = now;
                 if (_options.Frames is int frames && _frame >= frames) break;
+                if (_options.Frames == null && _startup is { Finished: true }) break;
             }
         }
         catch (Exception e)
@@ -112,6 +147,21 @@ internal sealed class WindowHost : IFrameStage
         Raylib.CloseWindow();
         if (_report != null) foreach (string line in _report.Summarise()) output.WriteLine(line);
         return exitCode;
+    }
+
+    /// <summary>Waits for the boot that ran beside a window that then failed to open; its errors no longer matter.</summary>
+    private static void WaitQuietly(Task task)
+    {
+        try { task.Wait(); }
+        catch (AggregateException) { }
+    }
+
+    /// <summary>Milliseconds since the stopwatch last restarted; restarts it.</summary>
+    private static double Lap(Stopwatch watch)
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        return ms;
     }
 
     /// <summary>
