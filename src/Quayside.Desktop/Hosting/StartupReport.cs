@@ -17,7 +17,7 @@ namespace Quayside.Desktop.Hosting;
 internal sealed class StartupReport
 {
     private readonly TextWriter _output;
-    private readonly double _ageAtStart;
+    private readonly Task<double> _ageAtStart;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _frameShown;
     private bool _levelPrepared;
@@ -27,15 +27,21 @@ internal sealed class StartupReport
     public StartupReport(TextWriter output)
     {
         _output = output;
-        using var self = Process.GetCurrentProcess();
-        _ageAtStart = Math.Max(0, (DateTime.Now - self.StartTime).TotalSeconds);
+        // Asking the system when the process started loads a few assemblies: done aside, so the
+        // measuring does not delay what it measures.
+        var created = DateTime.Now;
+        _ageAtStart = Task.Run(() =>
+        {
+            using var self = Process.GetCurrentProcess();
+            return Math.Max(0, (created - self.StartTime).TotalSeconds);
+        });
     }
 
     /// <summary>True once both lines were printed.</summary>
     public bool Finished => _frameShown && _levelPrepared;
 
     /// <summary>Seconds since the process started.</summary>
-    public double Now => _ageAtStart + _clock.Elapsed.TotalSeconds;
+    public double Now => _clock.Elapsed.TotalSeconds + _ageAtStart.GetAwaiter().GetResult();
 
     /// <summary>Listens for the level preparation of the game booted on <paramref name="runtime"/> (nothing for a scene without the game).</summary>
     public void Watch(Runtime runtime)
