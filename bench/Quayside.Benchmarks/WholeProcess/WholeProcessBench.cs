@@ -14,7 +14,8 @@ namespace Quayside.Benchmarks.WholeProcess;
 /// frames a second as in play; the program closes once the level is prepared) and reports the
 /// median time from process start to the first frame shown and to the level prepared. With
 /// <c>--savings</c> it also runs the headless command with each saving turned off in turn and checks
-/// that the summary stays the same.
+/// that the summary stays the same. One run of each kind goes first and is not counted: the program
+/// keeps a start-up profile in its cache folder, which the first run after a build writes.
 /// </summary>
 /// <remarks>
 /// Run with <c>dotnet run -c Release --project bench/Quayside.Benchmarks -- --whole-process [options]</c>
@@ -82,6 +83,12 @@ public static class WholeProcessBench
         if (o.Env.Count > 0) Console.WriteLine("environment: " + string.Join(" ", o.Env.Select(e => $"{e.Name}={e.Value}")));
         Console.WriteLine();
 
+        // The program keeps a start-up profile in its cache folder (see StartupProfile in the
+        // desktop project): the first run after a build writes it, later runs start from it. One
+        // run of each kind first, not counted, so that the figures are those of later runs.
+        var warm = HeadlessOnce(root, binary, o, o.Env, o.SkipUnseen);
+        if (warm == null) return 1;
+        Console.WriteLine(string.Create(c, $"warm-up headless run (not counted; it refreshes the start-up profile): {warm.Wall:F3} s"));
         var headless = Headless(root, binary, o, o.Env, o.SkipUnseen, print: true);
         if (headless == null) return 1;
         ReportHeadless(o, headless);
@@ -184,7 +191,8 @@ public static class WholeProcessBench
             ("no unseen work skipped (--skip-unseen none)", "none", Array.Empty<(string, string)>()),
             // The runtime's defaults (its variables are hexadecimal: 0x64 ms = 100 ms, 0x1E calls = 30).
             ("tiering defaults (call-counting delay 100 ms, threshold 30)", null, new[] { ("DOTNET_TC_CallCountingDelayMs", "64"), ("DOTNET_TC_CallCountThreshold", "1E") }),
-            ("ReadyToRun code not used (DOTNET_ReadyToRun=0)", null, new[] { ("DOTNET_ReadyToRun", "0") }),
+            ("no start-up profile (QUAYSIDE_CACHE_DIR empty)", null, new[] { ("QUAYSIDE_CACHE_DIR", "") }),
+            ("no precompiled code at all, the framework's too (DOTNET_ReadyToRun=0)", null, new[] { ("DOTNET_ReadyToRun", "0") }),
         };
         bool same = true;
         foreach (var (name, skip, extra) in variants)
@@ -211,7 +219,7 @@ public static class WholeProcessBench
         var prepared = new List<double>();
         var ownFirst = new List<double>();
         var ownPrepared = new List<double>();
-        for (int i = 0; i < o.WindowRuns; i++)
+        for (int i = -1; i < o.WindowRuns; i++)
         {
             string data = Directory.CreateTempSubdirectory("quayside-bench-").FullName;
             try
@@ -247,6 +255,11 @@ public static class WholeProcessBench
                 {
                     Console.Error.WriteLine($"the window run failed (exit code {process.ExitCode}; first frame {(shown != null ? "seen" : "not seen")}, level prepared {(ready != null ? "seen" : "not seen")}):\n{errors}");
                     return false;
+                }
+                if (i < 0)
+                {
+                    Console.WriteLine(string.Create(c, $"  warm-up run (not counted): first frame {shown:F3} s, level prepared {ready:F3} s"));
+                    continue;
                 }
                 first.Add(shown.Value);
                 prepared.Add(ready.Value);

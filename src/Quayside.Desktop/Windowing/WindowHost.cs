@@ -49,21 +49,20 @@ internal sealed class WindowHost : IFrameStage
 
     private int RunLoop(TextWriter output)
     {
-        // The sprite atlas and the fonts need no window to be painted and rasterised: that work
-        // runs on the thread pool while the window opens and the game boots; only their upload
-        // waits for the window. The UI finds its fonts under content/; without the folder it still
-        // draws (the renderer reports what is missing).
-        _ui = new UiRenderer(ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        _ui.Prepare();
-        // Nor does the game's boot (the runtime and the scene are Raylib-free): it runs on a pool
-        // thread while this thread opens the window, and this thread takes the runtime over once
-        // both are done. Nothing touches the runtime from two threads at once.
+        // The game's boot needs no window (the runtime and the scene are Raylib-free): it runs on a
+        // thread of its own while this thread opens the window, and this thread takes the runtime
+        // over once both are done. Nothing touches the runtime from two threads at once.
         var clock = Stopwatch.StartNew();
-        var booting = Task.Run(() =>
+        var booting = Task.Factory.StartNew(() =>
         {
             var booted = HostSetup.Create(_options, headless: false, DefaultWidth, DefaultHeight);
             return (booted.Runtime, booted.Services, Done: clock.Elapsed.TotalMilliseconds);
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // Nor do the sprite atlas and the fonts to be painted and rasterised: that runs on the
+        // thread pool meanwhile; only their upload waits for the window. The UI finds its fonts
+        // under content/; without the folder it still draws (the renderer reports what is missing).
+        _ui = new UiRenderer(ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        _ui.Prepare();
         NativeLog.Attach();
         bool msaa = MsaaPolicy.Choose(_options.Msaa);
         if (!OpenWindow(msaa))
@@ -84,27 +83,30 @@ internal sealed class WindowHost : IFrameStage
         HostServices services;
         try
         {
+            // The window's own loads first (none needs the game), then the boot's result.
             var step = Stopwatch.StartNew();
             _scene.Load();
             double shaders = Lap(step);
+            _ui.Load();
+            double ui = Lap(step);
+            _audio.Open();
+            double audio = Lap(step);
             var booted = booting.GetAwaiter().GetResult();
             (runtime, services) = (booted.Runtime, booted.Services);
             runtime.MakeCurrent();
             services.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double boot = Lap(step);
-            _ui.Load();
-            double ui = Lap(step);
-            _audio.Open();
-            double audio = Lap(step);
             runtime.AddStage(FrameStage.Render, this);
             _startup?.Watch(runtime);
             EngineLog.Verbose(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"start-up: window open at {window:F0} ms, game booted at {booted.Done:F0} ms (beside it); then scene shaders {shaders:F0} ms, waiting for the boot {boot:F0} ms, UI fonts and atlas {ui:F0} ms, audio {audio:F0} ms"));
+                $"start-up: window open at {window:F0} ms, game booted at {booted.Done:F0} ms (beside it); then scene shaders {shaders:F0} ms, UI fonts and atlas {ui:F0} ms, audio {audio:F0} ms, waiting for the boot {boot:F0} ms"));
         }
         catch (Exception e)
         {
             EngineLog.Error($"start-up failed: {e.Message}");
             EngineLog.Verbose(e.ToString());
+            _ui.Unload();
+            _audio.Close();
             Raylib.CloseWindow();
             return 1;
         }
