@@ -46,6 +46,8 @@ public static class Program
             Console.Out.WriteLine(HostOptions.Usage);
             return 0;
         }
+        // Methods this kind of run had to compile last time are compiled ahead, on other cores.
+        using var profile = StartupProfile.Start(options);
 
         FileLogSink? file = null;
         if (options.LogFile != null)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quayside.Desktop.Hosting;
 
 namespace Quayside.Desktop.Tests;
 
@@ -20,6 +21,8 @@ internal static class DesktopProcess
         };
         info.ArgumentList.Add(dll);
         foreach (string a in args) info.ArgumentList.Add(a);
+        // No start-up profile in the user's cache unless a test asks for one.
+        info.Environment[StartupProfile.CacheVariable] = "";
         if (environment != null)
         {
             foreach (var (key, value) in environment)

@@ -7,7 +7,7 @@ namespace Quayside.Benchmarks.Game;
 
 /// <summary>
 /// The game booted as <c>--headless --autoplay</c> boots it (the shipped content and the port, an
-/// in-memory preference store, seed 1, 60 frames per simulated second) and warmed up with
+/// in-memory preference store, seed 1, 60 frames per simulated second, the unseen work skipped) and warmed up with
 /// <see cref="WARM_UP_SECONDS"/> simulated seconds of the bot's play, so the pools, paths and
 /// lists have grown to their working size (the dock has built its second ship at about 101 s).
 /// </summary>
@@ -18,7 +18,8 @@ public static class AutoplayGame
 
     public static HeadlessHost BootWarm()
     {
-        var host = new HeadlessHost(new Runtime(), 1f / FPS);
+        // As the headless command runs it: nothing draws, so the work only a picture reads is skipped.
+        var host = new HeadlessHost(new Runtime { SkipUnseen = UnseenWork.All }, 1f / FPS);
         QuaysideApp.Boot(host.Runtime, new LaunchOptions
         {
             DataDirectory = "unused",

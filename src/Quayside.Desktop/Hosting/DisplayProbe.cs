@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Quayside.Desktop.Hosting;
 
@@ -49,9 +50,50 @@ internal static class DisplayProbe
     private static bool ConnectLocal(int display)
     {
         string path = $"/tmp/.X11-unix/X{display}";
-        if (File.Exists(path) && TryConnect(new UnixDomainSocketEndPoint(path))) return true;
-        // Linux X servers also listen on an abstract socket of the same name.
-        return OperatingSystem.IsLinux() && TryConnect(new UnixDomainSocketEndPoint("\0" + path));
+        // On Linux the C library's socket calls do it without loading the managed socket stack,
+        // which costs a window run some 15 ms before anything else can start.
+        if (OperatingSystem.IsLinux())
+            return (File.Exists(path) && LinuxSocket.CanConnect(path, isAbstract: false)) || LinuxSocket.CanConnect(path, isAbstract: true);
+        return File.Exists(path) && TryConnect(new UnixDomainSocketEndPoint(path));
+    }
+
+    /// <summary>A Unix stream socket connect through libc (Linux's sockaddr_un layout).</summary>
+    internal static unsafe class LinuxSocket
+    {
+        private const int AfUnix = 1;
+        private const int SockStream = 1;
+        private const int PathCapacity = 108;
+
+        /// <summary>Whether a server listens at <paramref name="path"/> (in the abstract namespace when <paramref name="isAbstract"/>, as Linux X servers also do).</summary>
+        public static bool CanConnect(string path, bool isAbstract)
+        {
+            int offset = isAbstract ? 1 : 0;
+            int length = System.Text.Encoding.UTF8.GetByteCount(path);
+            if (offset + length + 1 > PathCapacity) return false;
+            var address = new SockAddrUn { Family = AfUnix };
+            System.Text.Encoding.UTF8.GetBytes(path, new Span<byte>(address.Path + offset, PathCapacity - offset));
+            // A path name ends with its NUL; an abstract name is exactly its bytes after the leading NUL.
+            int size = sizeof(ushort) + offset + length + (isAbstract ? 0 : 1);
+            int fd = socket(AfUnix, SockStream, 0);
+            if (fd < 0) return false;
+            try { return connect(fd, &address, size) == 0; }
+            finally { close(fd); }
+        }
+
+        private struct SockAddrUn
+        {
+            public ushort Family;
+            public fixed byte Path[PathCapacity];
+        }
+
+        [DllImport("libc")]
+        private static extern int socket(int domain, int type, int protocol);
+
+        [DllImport("libc")]
+        private static extern int connect(int fd, SockAddrUn* address, int length);
+
+        [DllImport("libc")]
+        private static extern int close(int fd);
     }
 
     private static bool TryConnect(UnixDomainSocketEndPoint endPoint)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quayside.Game.Showcase;
+using Quayside.Platform.App;
 
 namespace Quayside.Desktop.Hosting;
 
@@ -23,9 +24,13 @@ public sealed record HostOptions
 
           --headless             no window, no native library: simulate game time as fast as possible
           --seconds N            with --headless: seconds of game time to simulate (default 10, at most {MaxSeconds:0}, a day)
+          --skip-unseen WHAT     with --headless: work nobody sees that the run skips: all (default), none,
+                                 or a comma list of render (the render stage), poses, particles
           --frames N             render N frames in the window, then exit
           --screenshot FILE      with --frames: save a PNG of the last frame to FILE
           --report-frame-times   print the median and 95th-percentile frame time, triangles drawn and main-thread allocations at exit
+          --report-startup       print when the window showed its first frame and when the level was prepared
+                                 (then close, unless --frames N is given)
           --gallery              show the renderer gallery instead of the game
           --stress               show the stress scene (300 moving objects, 2,000 static props, 200 particles)
           --msaa on|off          4x multisampling (default: on, except off on a software OpenGL renderer)
@@ -48,6 +53,12 @@ public sealed record HostOptions
     /// <summary>Seconds of game time the headless run simulates.</summary>
     public double Seconds { get; init; } = 10;
 
+    /// <summary>
+    /// The work nobody sees that a headless run skips (<see cref="Runtime.SkipUnseen"/>): all of it
+    /// unless <c>--skip-unseen</c> says otherwise. A window skips nothing.
+    /// </summary>
+    public UnseenWork SkipUnseen { get; init; } = UnseenWork.All;
+
     /// <summary>Frames to render before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -62,6 +73,9 @@ public sealed record HostOptions
     public const int MinWindowSide = 160, MaxWindowSide = 8192;
 
     public bool ReportFrameTimes { get; init; }
+
+    /// <summary>Print the seconds from process start to the first frame and to the level's preparation (see <see cref="StartupReport"/>).</summary>
+    public bool ReportStartup { get; init; }
 
     public bool Gallery { get; init; }
 
@@ -103,7 +117,7 @@ public sealed record HostOptions
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new HostOptions();
-        bool secondsGiven = false, msaaGiven = false;
+        bool secondsGiven = false, msaaGiven = false, skipGiven = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -120,6 +134,7 @@ public sealed record HostOptions
                 case "--gallery": o = o with { Gallery = true }; break;
                 case "--stress": o = o with { Stress = true }; break;
                 case "--report-frame-times": o = o with { ReportFrameTimes = true }; break;
+                case "--report-startup": o = o with { ReportStartup = true }; break;
                 case "--audio-check": o = o with { AudioCheck = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -132,6 +147,15 @@ public sealed record HostOptions
                         return Fail(out error, string.Create(CultureInfo.InvariantCulture, $"--seconds {v} is too long: at most {MaxSeconds:0} seconds (a day of game time)"));
                     o = o with { Seconds = s };
                     secondsGiven = true;
+                    break;
+                }
+                case "--skip-unseen":
+                {
+                    string? v = Value();
+                    if (v == null || !TryParseUnseen(v, out var work))
+                        return Fail(out error, "--skip-unseen needs all, none, or a comma list of render, poses, particles");
+                    o = o with { SkipUnseen = work };
+                    skipGiven = true;
                     break;
                 }
                 case "--frames":
@@ -211,6 +235,7 @@ public sealed record HostOptions
 
         if (o.Help) return o;
         if (secondsGiven && !o.Headless) return Fail(out error, "--seconds applies to --headless runs only");
+        if (skipGiven && !o.Headless) return Fail(out error, "--skip-unseen applies to --headless runs only (a window sees everything)");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail(out error, "--screenshot needs --frames N");
         if (o.Gallery && o.Stress) return Fail(out error, "--gallery and --stress are different scenes; pick one");
         if (o.Scenario != null)
@@ -221,7 +246,7 @@ public sealed record HostOptions
         if (o.Headless)
         {
             string? windowOnly = o.Frames != null ? "--frames" : o.ScreenshotPath != null ? "--screenshot" : o.WindowWidth != null ? "--window"
-                : o.ReportFrameTimes ? "--report-frame-times" : msaaGiven ? "--msaa" : o.AudioCheck ? "--audio-check"
+                : o.ReportFrameTimes ? "--report-frame-times" : o.ReportStartup ? "--report-startup" : msaaGiven ? "--msaa" : o.AudioCheck ? "--audio-check"
                 : o.Gallery ? "--gallery" : o.Stress ? "--stress" : null;
             if (windowOnly != null) return Fail(out error, $"{windowOnly} needs a window and does not go with --headless");
         }
@@ -238,6 +263,25 @@ public sealed record HostOptions
         return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    /// <summary>Reads "all", "none" or a comma list of "render", "poses", "particles".</summary>
+    private static bool TryParseUnseen(string text, out UnseenWork work)
+    {
+        work = UnseenWork.None;
+        if (text == "all") { work = UnseenWork.All; return true; }
+        if (text == "none") return true;
+        foreach (string part in text.Split(','))
+        {
+            switch (part)
+            {
+                case "render": work |= UnseenWork.RenderStage; break;
+                case "poses": work |= UnseenWork.Poses; break;
+                case "particles": work |= UnseenWork.Particles; break;
+                default: return false;
+            }
+        }
+        return true;
     }
 
     private static HostOptions? Fail(out string? error, string message)

@@ -30,6 +30,8 @@ internal static class HostSetup
         RenderWorld.Install(runtime);
         AudioSystem.Install(runtime);
 
+        // Nothing draws a headless run: the work only the picture reads is skipped (see UnseenWork).
+        if (headless) runtime.SkipUnseen = options.SkipUnseen;
         if (options.Seed is int seed) runtime.Random.Reseed(seed);
         string scene = options.Gallery ? "gallery" : options.Stress ? "stress scene" : options.Scenario != null ? $"game in the showcase '{options.Scenario}'" : "game";
         EngineLog.Info($"host: {(headless ? "headless" : "window")} run of the {scene}; content from {content ?? "(no content folder found)"}");

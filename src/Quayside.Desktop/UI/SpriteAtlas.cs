@@ -19,9 +19,11 @@ internal readonly record struct AtlasSprite(Rectangle Source);
 /// unlock spots' objects "unlock_rod" (a fishing rod), "unlock_pier" (a pier on posts),
 /// "unlock_area" (a flag), "unlock_cistern" (a tank) and "unlock_market" (a market stall), and the
 /// white, tintable helpers "ring", "dot", "glow", "white", "gradient", "rounded" (nine-slice panel
-/// source) and "shadow" (nine-slice soft shadow). Lifecycle: <see cref="Build"/> after the window
-/// exists (painting takes a fraction of a second, spread over the thread pool; the upload is on
-/// the calling thread), <see cref="Unload"/> before it closes.
+/// source) and "shadow" (nine-slice soft shadow). Lifecycle: <see cref="Prepare"/> at any time,
+/// even before the window exists, starts the painting on the thread pool (it takes a fraction of a
+/// second, spread over the pool, and needs no GL); <see cref="Build"/> after the window exists
+/// waits for it (starting it when nobody did) and uploads on the calling thread;
+/// <see cref="Unload"/> before it closes.
 /// </remarks>
 internal sealed class SpriteAtlas
 {
@@ -46,6 +48,7 @@ internal sealed class SpriteAtlas
     public const float ShadowCorner = ShadowBlur + 20f + ShadowBlur * 0.5f;
 
     private readonly Dictionary<string, AtlasSprite> _sprites = new(StringComparer.Ordinal);
+    private Task<(Image Image, Rectangle[] Bounds)>? _painting;
 
     private static readonly (string Name, Action<IconCanvas> Paint, bool Trim)[] Catalogue =
     {
@@ -122,20 +125,43 @@ internal sealed class SpriteAtlas
     /// <summary>The rectangle of a helper sprite; throws when the atlas lacks it (a fault of the catalogue).</summary>
     public Rectangle Source(string name) => _sprites[name].Source;
 
-    /// <summary>Paints every icon and uploads the atlas. Needs a window (a GL context).</summary>
-    public unsafe void Build()
+    /// <summary>Starts painting the atlas on the thread pool (once); <see cref="Build"/> picks the pixels up.</summary>
+    public void Prepare()
     {
         if (Catalogue.Length > Columns * Rows) throw new InvalidOperationException($"the sprite catalogue has {Catalogue.Length} images but the atlas holds {Columns * Rows}");
+        _painting ??= Task.Run(PaintImage);
+    }
+
+    /// <summary>The painted atlas as a native image with its mipmaps, made on the CPU (no GL), and the sprites' rectangles.</summary>
+    private static unsafe (Image Image, Rectangle[] Bounds) PaintImage()
+    {
         var pixels = Paint(out var bounds);
-        fixed (byte* p = pixels)
+        var image = new Image
         {
-            var image = new Image { Data = p, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Texture = texture;
-        }
+            Data = Raylib.MemAlloc((uint)pixels.Length),
+            Width = AtlasWidth,
+            Height = AtlasHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
+        // Mipmaps made here rather than on the GPU: no window-thread work, and no one-off compile
+        // of a mipmap pass under a software renderer.
+        Raylib.ImageMipmaps(&image);
+        return (image, bounds);
+    }
+
+    /// <summary>Paints every icon (or takes what <see cref="Prepare"/> painted) and uploads the atlas. Needs a window (a GL context).</summary>
+    public unsafe void Build()
+    {
+        Prepare();
+        var (image, bounds) = _painting!.GetAwaiter().GetResult();
+        _painting = null;
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Texture = texture;
         for (int i = 0; i < Catalogue.Length; i++) _sprites[Catalogue[i].Name] = new AtlasSprite(bounds[i]);
     }
 

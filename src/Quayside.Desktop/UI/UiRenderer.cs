@@ -14,7 +14,8 @@ namespace Quayside.Desktop.UI;
 /// real font's text measurer.
 /// </summary>
 /// <remarks>
-/// Lifecycle: construct with the content directory; <see cref="Load"/> after the window is open;
+/// Lifecycle: construct with the content directory; <see cref="Prepare"/> as early as possible
+/// (optional); <see cref="Load"/> after the window is open;
 /// <see cref="Draw"/> once per frame inside BeginDrawing, after the 3D pass; <see cref="Unload"/>
 /// before the window closes. A frame costs one matrix push per visible widget and a few quads
 /// (panels nine, sprites one, text one per glyph plus outline copies). Labels are drawn from their
@@ -44,15 +45,32 @@ public sealed class UiRenderer
     /// <summary>The fonts (ready once <see cref="Load"/> has run); the 3D pass writes world texts in them.</summary>
     internal UiFonts Fonts => _fonts;
 
-    /// <summary>Loads the fonts, paints and uploads the atlas and compiles the grayscale shader. Needs an open window.</summary>
+    /// <summary>
+    /// Starts the start-up work that needs no window on the thread pool: painting the sprite atlas
+    /// and rasterising the fonts. A host calls it as early as it can (before opening the window)
+    /// so that the work overlaps the window's creation and the game's boot; <see cref="Load"/>
+    /// waits for it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_loaded) return;
+        _atlas.Prepare();
+        _fonts.Prepare(Path.Combine(_contentDirectory, "fonts"));
+    }
+
+    /// <summary>Loads the fonts, paints and uploads the atlas (taking what <see cref="Prepare"/> made) and compiles the grayscale shader. Needs an open window.</summary>
     public void Load()
     {
         if (_loaded) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         _fonts.Load(Path.Combine(_contentDirectory, "fonts"));
+        double fonts = clock.Elapsed.TotalMilliseconds;
         _atlas.Build();
+        double atlas = clock.Elapsed.TotalMilliseconds - fonts;
         _painter.Load();
         _loaded = true;
-        EngineLog.Verbose("[UiRenderer] fonts and sprite atlas loaded");
+        EngineLog.Verbose(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[UiRenderer] fonts loaded in {fonts:F0} ms, sprite atlas in {atlas:F0} ms"));
     }
 
     /// <summary>Draws every root of <paramref name="runtime"/>'s UI module (nothing when none is installed) for a window of the given size in pixels.</summary>

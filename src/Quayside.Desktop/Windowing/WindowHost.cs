@@ -13,14 +13,16 @@ namespace Quayside.Desktop.Windowing;
 
 /// <summary>
 /// The windowed run: opens the 1280 × 720 resizable window "Quayside" (with 4× MSAA as
-/// <see cref="MsaaPolicy"/> decides), boots the scene, then each frame samples input, ticks the
+/// <see cref="MsaaPolicy"/> decides) while the scene boots on a pool thread and the UI's atlas and
+/// fonts are painted on others (only their upload waits for the window), then each frame samples input, ticks the
 /// runtime and draws at <see cref="FrameStage.Render"/> (3D, then UI), where the audio device is
 /// also brought in line with the model. A content error or an unusable data directory at start-up
 /// is logged and ends the run with exit code 2 (any other start-up failure: 1); a content error
 /// found later (the level) stays on the cover until the window closes, and the run then exits 2.
 /// Closing the window, SIGTERM or SIGINT raise the quit notification and save in order. With --frames it stops after
 /// that many frames (each advancing exactly 1/60 s of game time, so a screenshot is repeatable)
-/// and can save the last one as a PNG.
+/// and can save the last one as a PNG; with --report-startup (and no --frames) it stops once the
+/// level is prepared.
 /// </summary>
 internal sealed class WindowHost : IFrameStage
 {
@@ -33,13 +35,20 @@ internal sealed class WindowHost : IFrameStage
     private readonly AudioPlayer _audio = new();
     private readonly WindowInput _input = new();
     private readonly FrameTimeReport? _report;
+    private readonly StartupReport? _startup;
     private UiRenderer? _ui;
     private int _frame;
+
+    /// <summary>The window's size at opening: --window, else the default.</summary>
+    private int Width => _options.WindowWidth ?? DefaultWidth;
+
+    private int Height => _options.WindowHeight ?? DefaultHeight;
 
     private WindowHost(HostOptions options)
     {
         _options = options;
         if (options.ReportFrameTimes) _report = new FrameTimeReport();
+        if (options.ReportStartup) _startup = new StartupReport(Console.Out);
     }
 
     /// <summary>Runs the window until it closes (or the frame count is reached); returns the exit code.</summary>
@@ -47,9 +56,28 @@ internal sealed class WindowHost : IFrameStage
 
     private int RunLoop(TextWriter output)
     {
+        // The game's boot needs no window (the runtime and the scene are Raylib-free): it runs on a
+        // thread of its own while this thread opens the window, and this thread takes the runtime
+        // over once both are done. Nothing touches the runtime from two threads at once.
+        var clock = Stopwatch.StartNew();
+        var booting = Task.Factory.StartNew(() =>
+        {
+            var booted = HostSetup.Create(_options, headless: false, Width, Height);
+            return (booted.Runtime, booted.Services, Done: clock.Elapsed.TotalMilliseconds);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // Nor do the sprite atlas and the fonts to be painted and rasterised: that runs on the
+        // thread pool meanwhile; only their upload waits for the window. The UI finds its fonts
+        // under content/; without the folder it still draws (the renderer reports what is missing).
+        _ui = new UiRenderer(ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        _ui.Prepare();
         NativeLog.Attach();
         bool msaa = MsaaPolicy.Choose(_options.Msaa);
-        if (!OpenWindow(msaa, _options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight)) return 1;
+        if (!OpenWindow(msaa, Width, Height))
+        {
+            WaitQuietly(booting);
+            return 1;
+        }
+        double window = clock.Elapsed.TotalMilliseconds;
         bool software = MsaaPolicy.IsSoftwareRenderer(NativeLog.Renderer);
         if (msaa && software)
             EngineLog.Info($"render: 4x MSAA on a software renderer ({NativeLog.Renderer}) costs 6 to 10 ms a frame; --msaa off drops it");
@@ -62,14 +90,24 @@ internal sealed class WindowHost : IFrameStage
         HostServices services;
         try
         {
+            // The window's own loads first (none needs the game), then the boot's result.
+            var step = Stopwatch.StartNew();
             _scene.Load();
-            (runtime, services) = HostSetup.Create(_options, headless: false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // The UI finds its fonts under content/; without the folder it still draws (the renderer reports what is missing).
-            _ui = new UiRenderer(services.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            double shaders = Lap(step);
             _scene.UseArt(_ui.Atlas, _ui.Fonts);
             _ui.Load();
+            double ui = Lap(step);
             _audio.Open();
+            double audio = Lap(step);
+            var booted = booting.GetAwaiter().GetResult();
+            (runtime, services) = (booted.Runtime, booted.Services);
+            runtime.MakeCurrent();
+            services.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double boot = Lap(step);
             runtime.AddStage(FrameStage.Render, this);
+            _startup?.Watch(runtime);
+            EngineLog.Verbose(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"start-up: window open at {window:F0} ms, game booted at {booted.Done:F0} ms (beside it); then scene shaders {shaders:F0} ms, UI fonts and atlas {ui:F0} ms, audio {audio:F0} ms, waiting for the boot {boot:F0} ms"));
         }
         catch (Exception e) when (Program.StartFailure(e, _options) is string message)
         {
@@ -81,11 +119,13 @@ internal sealed class WindowHost : IFrameStage
         {
             EngineLog.Error($"start-up failed: {e.Message}");
             EngineLog.Verbose(e.ToString());
+            _ui.Unload();
+            _audio.Close();
             Raylib.CloseWindow();
             return 1;
         }
 
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         double last = clock.Elapsed.TotalSeconds;
         int appliedFps = int.MinValue;
         int exitCode = 0;
@@ -102,10 +142,12 @@ internal sealed class WindowHost : IFrameStage
                 float dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
                 _frame++;
                 runtime.Tick(dt);
+                _startup?.FrameShown();
                 double now = clock.Elapsed.TotalSeconds;
                 _report?.Add((now - last) * 1000.0, _scene.Stats.Triangles, GC.GetAllocatedBytesForCurrentThread());
                 last = now;
                 if (_options.Frames is int frames && _frame >= frames) break;
+                if (_options.Frames == null && _startup is { Finished: true }) break;
             }
         }
         catch (Exception e)
@@ -123,6 +165,21 @@ internal sealed class WindowHost : IFrameStage
         Raylib.CloseWindow();
         if (_report != null) foreach (string line in _report.Summarise()) output.WriteLine(line);
         return exitCode;
+    }
+
+    /// <summary>Waits for the boot that ran beside a window that then failed to open; its errors no longer matter.</summary>
+    private static void WaitQuietly(Task task)
+    {
+        try { task.Wait(); }
+        catch (AggregateException) { }
+    }
+
+    /// <summary>Milliseconds since the stopwatch last restarted; restarts it.</summary>
+    private static double Lap(Stopwatch watch)
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        return ms;
     }
 
     /// <summary>

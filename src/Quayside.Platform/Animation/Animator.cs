@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quayside.Platform.App;
 using Quayside.Platform.Diagnostics;
 using Quayside.Platform.Scenes;
 
@@ -12,8 +13,9 @@ namespace Quayside.Platform.Animation;
 /// the rest pose of each newly driven transform. Then, once per frame in the late stage (after
 /// every OnLateUpdate, before the camera brain), <see cref="AnimationSystem"/> advances every
 /// playing state, raises the events passed, and writes the blended pose into the rig's local
-/// positions, rotations and scales. A disabled animator holds its states and pose. Per frame it
-/// allocates nothing.
+/// positions, rotations and scales (unless the runtime skips poses, <see cref="UnseenWork.Poses"/>:
+/// then the states advance and the events fire as usual but no pose is written). A disabled
+/// animator holds its states and pose. Per frame it allocates nothing.
 /// </summary>
 /// <remarks>
 /// Blending: layers are taken from the highest to 0; on each, a transform value is shared among
@@ -187,6 +189,9 @@ public sealed class Animator : Component
             }
             finally { _pending.Clear(); }
         }
+        // Nothing looks at the rig when the runtime skips poses (a headless run): the clips, their
+        // weights and events went on above; the pose is written again once poses are on.
+        if (Runtime.Skips(UnseenWork.Poses)) return;
         ApplyPose();
     }
 

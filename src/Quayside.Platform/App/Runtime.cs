@@ -17,7 +17,7 @@ namespace Quayside.Platform.App;
 /// <item>scene load steps, routines, then the main-thread task queue;</item>
 /// <item>tweens stage;</item>
 /// <item>OnLateUpdate, then the late stage (animation poses, camera brain);</item>
-/// <item>render stage (the host draws);</item>
+/// <item>render stage (the host draws), unless <see cref="SkipUnseen"/> skips it;</item>
 /// <item>end-of-frame routines, then deferred destruction.</item>
 /// </list>
 /// Everything runs on the thread that calls <see cref="Tick"/>.
@@ -95,6 +95,16 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Work of a frame that only the picture reads, which this runtime skips (see
+    /// <see cref="UnseenWork"/>); <see cref="UnseenWork.None"/> by default. A host that draws
+    /// nothing sets it once, before the first frame; the game plays the same either way.
+    /// </summary>
+    public UnseenWork SkipUnseen { get; set; }
+
+    /// <summary>Whether this runtime skips <paramref name="work"/> (every flag of it).</summary>
+    public bool Skips(UnseenWork work) => work != UnseenWork.None && (SkipUnseen & work) == work;
+
     /// <summary>Registers a module to run at <paramref name="stage"/>; lower <paramref name="order"/> runs first.</summary>
     public void AddStage(FrameStage stage, IFrameStage module, int order = 0)
     {
@@ -156,7 +166,7 @@ public sealed class Runtime
             World.RunLateUpdate();
             RunStage(FrameStage.Late);
 
-            RunStage(FrameStage.Render);
+            if ((SkipUnseen & UnseenWork.RenderStage) == 0) RunStage(FrameStage.Render);
 
             Routines.StepEndOfFrame();
             World.ProcessDestroyed();

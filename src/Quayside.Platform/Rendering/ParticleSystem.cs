@@ -7,7 +7,8 @@ namespace Quayside.Platform.Rendering;
 /// <summary>
 /// Steps every enabled <see cref="ParticleEmitter"/> once per frame at
 /// <see cref="FrameStage.Late"/> (order <see cref="StageOrder"/>, after the camera brain), by
-/// the clock's scaled delta time, so a time scale of 0 freezes particles. Emitters join the list
+/// the clock's scaled delta time, so a time scale of 0 freezes particles; not at all while the
+/// runtime skips particles (<see cref="UnseenWork.Particles"/>, a headless run). Emitters join the list
 /// when enabled and leave it when disabled (through the world's component events), so a frame
 /// walks a plain array and allocates nothing.
 /// </summary>
@@ -53,6 +54,7 @@ public sealed class ParticleSystem : IFrameStage
     /// <summary>Steps every enabled emitter by the frame's scaled delta time.</summary>
     public void Run(Runtime runtime)
     {
+        if (runtime.Skips(UnseenWork.Particles)) return;
         float dt = _runtime.Clock.DeltaTime;
         var emitters = Emitters.AsSpan();
         for (int i = 0; i < emitters.Length; i++) emitters[i].Step(dt);

@@ -1,4 +1,5 @@
 using Quayside.Desktop.Hosting;
+using Quayside.Platform.App;
 
 namespace Quayside.Desktop.Tests.Hosting;
 
@@ -45,6 +46,26 @@ public class HostOptionsTests
         Assert.Equal(7, o.Seed);
     }
 
+    [Fact]
+    public void A_headless_run_skips_all_unseen_work_unless_told_which()
+    {
+        Assert.Equal(UnseenWork.All, HostOptions.Parse(new[] { "--headless" }, out _)!.SkipUnseen);
+        Assert.Equal(UnseenWork.None, HostOptions.Parse(new[] { "--headless", "--skip-unseen", "none" }, out _)!.SkipUnseen);
+        Assert.Equal(UnseenWork.All, HostOptions.Parse(new[] { "--headless", "--skip-unseen", "all" }, out _)!.SkipUnseen);
+        Assert.Equal(UnseenWork.Poses | UnseenWork.Particles,
+            HostOptions.Parse(new[] { "--headless", "--skip-unseen", "poses,particles" }, out _)!.SkipUnseen);
+        Assert.Equal(UnseenWork.RenderStage, HostOptions.Parse(new[] { "--headless", "--skip-unseen", "render" }, out _)!.SkipUnseen);
+        Assert.Contains("--skip-unseen", HostOptions.Usage);
+    }
+
+    [Fact]
+    public void The_window_reports_its_start_up_when_asked()
+    {
+        Assert.True(HostOptions.Parse(new[] { "--report-startup" }, out _)!.ReportStartup);
+        Assert.False(HostOptions.Parse(Array.Empty<string>(), out _)!.ReportStartup);
+        Assert.Contains("--report-startup", HostOptions.Usage);
+    }
+
     [Theory]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unexpected argument 'gallery'", "gallery")]
@@ -62,6 +83,11 @@ public class HostOptionsTests
     [InlineData("--seconds applies to --headless runs only", "--seconds", "5")]
     [InlineData("--frames needs a window and does not go with --headless", "--headless", "--frames", "5")]
     [InlineData("--msaa needs a window", "--headless", "--msaa", "off")]
+    [InlineData("--report-startup needs a window", "--headless", "--report-startup")]
+    [InlineData("--skip-unseen applies to --headless runs only", "--skip-unseen", "none")]
+    [InlineData("--skip-unseen needs all, none, or a comma list of render, poses, particles", "--headless", "--skip-unseen", "sky")]
+    [InlineData("--skip-unseen needs all, none", "--headless", "--skip-unseen", "render,,poses")]
+    [InlineData("--skip-unseen needs all, none", "--headless", "--skip-unseen")]
     [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
     [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, settings, rate-us, level-complete, level-failed, leaderboard", "--scenario", "harbour")]
