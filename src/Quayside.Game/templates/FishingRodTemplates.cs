@@ -105,6 +105,7 @@ public static class FishingRodTemplates
         var bending = root.AddComponent<FishingRodRod>();
         root.AddComponent<FishingRodAnimation>().clips = FishingRodClips.Entries();
         var rodFish = root.AddComponent<FishingRodFish>();
+        CatchRingModel.AddTo(aWorld, root.Transform, CatchAreaCenter);
 
         // The visible rod: stand, and the pole that rolls at "Pole" and bends at its segments.
         var model = aWorld.CreateObject("Model", root.Transform);

@@ -74,6 +74,7 @@ public static class WorkerTemplate
 
         AddTrade(world, root, master.model);
         AddShadow(root);
+        NavigationArrowModel.AddTo(world, root);
         return root;
     }
 
