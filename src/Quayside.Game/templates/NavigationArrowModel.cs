@@ -23,7 +23,7 @@ namespace Quayside.Game.Templates;
 public static class NavigationArrowModel
 {
     /// <summary>How far ahead of the worker's feet the chevron lies, in metres.</summary>
-    public const float DISTANCE = 1.25f;
+    public const float DISTANCE = 2.1f;
 
     /// <summary>Height of the arrow above the ground: clear of the planks and of the rods' rings.</summary>
     public const float HEIGHT = 0.06f;
@@ -67,8 +67,8 @@ public static class NavigationArrowModel
     {
         var b = new MeshBuilder();
         // The rim: a larger chevron just below the fill, showing round its edge.
-        AddChevron(b, 0.62f, 0.78f, 0.2f, 0f, Rim);
-        AddChevron(b, 0.5f, 0.62f, 0.22f, 0.012f, Fill);
+        AddChevron(b, 0.92f, 1.36f, 0.36f, 0f, Rim);
+        AddChevron(b, 0.76f, 1.12f, 0.4f, 0.012f, Fill);
         return b.ToMesh("navigation arrow");
     }
 
