@@ -132,7 +132,7 @@ public sealed class NewPlayerTutorialTests
     }
 
     [Fact]
-    public void On_a_first_start_with_no_coins_the_rods_point_is_the_only_tutorial_point_on_and_with_all_four_flags_saved_none_is()
+    public void On_a_first_start_with_no_coins_the_rods_point_is_the_only_tutorial_point_on_its_area_is_ringed_and_with_all_four_flags_saved_none_is()
     {
         var store = new MemoryPreferenceStore();
         using (var fx = new PlayFixture(store))
@@ -141,6 +141,15 @@ public sealed class NewPlayerTutorialTests
             Assert.Equal(0, fx.GameManager.money!.Value);
             var on = TutorialPointsOn(fx);
             Assert.Equal(new[] { "RodA1" }, on.Select(p => p.SceneObject.Name));
+            // The working rod's catch area is ringed on the deck from the start, centred on the area.
+            var rod = fx.World.Find("RodA1")!.GetComponent<FishingRodMaster>()!;
+            var ring = rod.Transform.Find("CatchRing")!;
+            Assert.True(ring.SceneObject.ActiveInHierarchy);
+            Assert.NotNull(ring.SceneObject.GetComponent<Quayside.Platform.Rendering.MeshRenderer>());
+            var area = new RodSpot(rod).CatchPoint;
+            Assert.Equal(area.X, ring.Position.X, 3);
+            Assert.Equal(area.Z, ring.Position.Z, 3);
+            Assert.InRange(ring.Position.Y - rod.Transform.Position.Y, 0f, 0.05f);
             foreach (var flag in new[] { FishingRodTutorial.PREF_NAME, DockPointTutorial.PREF_NAME, HireMarketTutorial.PREF_NAME, UnlockTutorial.PREF_NAME })
                 PrefsHelper.Save(flag, true);
             // Even with coins for everything.
