@@ -14,7 +14,8 @@ namespace Quayside.Game.Port.Tutorials;
 /// Sits on the rod's object beside <see cref="FishingRodMaster"/> and the rod's
 /// <see cref="NavigationPoint"/>. When first active it turns the point on unless
 /// <see cref="PREF_NAME"/> is saved (off otherwise); while enabled it listens to
-/// <see cref="FishingRodMaster.EventCollect"/> and saves the flag at each catch.
+/// <see cref="FishingRodMaster.EventCollect"/> and saves the flag at the first catch (later catches
+/// find it saved and write nothing).
 /// </remarks>
 public sealed class FishingRodTutorial : Component
 {
@@ -25,6 +26,7 @@ public sealed class FishingRodTutorial : Component
     public NavigationPoint? navigationPoint;
 
     private FishingRodMaster _fishingRod = null!;
+    private bool _saved;
     private readonly Action _collectHandler;
 
     public FishingRodTutorial() => _collectHandler = CollectHandler;
@@ -46,8 +48,15 @@ public sealed class FishingRodTutorial : Component
 
     protected override void OnStart()
     {
-        if (navigationPoint != null) navigationPoint.Enabled = !IsDone;
+        _saved = IsDone;
+        if (navigationPoint != null) navigationPoint.Enabled = !_saved;
     }
 
-    private void CollectHandler() => PrefsHelper.Save(PREF_NAME, true);
+    // Written once: the rod keeps catching, and a save flushes the whole store.
+    private void CollectHandler()
+    {
+        if (_saved) return;
+        _saved = true;
+        PrefsHelper.Save(PREF_NAME, true);
+    }
 }
