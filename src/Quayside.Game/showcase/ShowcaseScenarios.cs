@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "leaderboard". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "leaderboard", "arrow", "arrow-dock". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -20,6 +20,8 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),
         new ShowcaseScenario("level-failed", "the level-failed screen with its Skip and Restart buttons", 600, static () => new LevelFailedScript()),
         new ShowcaseScenario("leaderboard", "the leaderboard with the player's row climbing while the list scrolls", 650, static () => new LeaderboardScript()),
+        new ShowcaseScenario("arrow", "right after the first tap, the navigation arrow at the worker's feet pointing at the first rod", 200, static () => new ArrowScript()),
+        new ShowcaseScenario("arrow-dock", "the worker on the pier with a full stack, the arrow pointing at the dock where a ship is moored", 900, static () => new ArrowDockScript()),
     };
 
     /// <summary>The names, in listing order.</summary>

@@ -19,6 +19,7 @@ namespace Quayside.Game.Templates;
 /// A rod, in creation order: the root (layer 11) with <see cref="FishingRodMaster"/>, the
 /// catch-area trigger behind the rod (where a worker stands), <see cref="FishingRodCatch"/>,
 /// <see cref="FishingRodRod"/>, <see cref="FishingRodAnimation"/> and <see cref="FishingRodFish"/>;
+/// "CatchRing" (the ring on the deck round the catch area, <see cref="CatchRingModel"/>);
 /// "Model" (the animator's rig: the stand and the pole, whose three segments bend with the "catch"
 /// clip while "Pole" rolls); "Float" with <see cref="FishingRodFloat"/>, its top and the ready
 /// sparkles; "Line" (<see cref="LineRenderer"/>, <see cref="FishingRodRope"/>); "Pile" beside the
@@ -105,6 +106,7 @@ public static class FishingRodTemplates
         var bending = root.AddComponent<FishingRodRod>();
         root.AddComponent<FishingRodAnimation>().clips = FishingRodClips.Entries();
         var rodFish = root.AddComponent<FishingRodFish>();
+        CatchRingModel.AddTo(aWorld, root.Transform, CatchAreaCenter);
 
         // The visible rod: stand, and the pole that rolls at "Pole" and bends at its segments.
         var model = aWorld.CreateObject("Model", root.Transform);

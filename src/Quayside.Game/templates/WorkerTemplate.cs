@@ -13,7 +13,8 @@ namespace Quayside.Game.Templates;
 /// The template of the player's worker, "Worker": a root on layer 6 with the capsule mover, the
 /// hub (<see cref="CharacterData.PLAYER_ASSET_NAME"/> data, player), the stick control, the clip
 /// player and a blob shadow; below it the turning body ("Model", with the animator and the
-/// footstep answerer) and the ground-check point just ahead of the feet.
+/// footstep answerer), the ground-check point just ahead of the feet and the navigation arrow at
+/// the feet (<see cref="NavigationArrowModel"/>).
 /// </summary>
 /// <remarks>
 /// Lifecycle: <see cref="Register"/> once per asset database (the level does it before placing
@@ -74,6 +75,7 @@ public static class WorkerTemplate
 
         AddTrade(world, root, master.model);
         AddShadow(root);
+        NavigationArrowModel.AddTo(world, root);
         return root;
     }
 

@@ -133,6 +133,15 @@ internal sealed class LayoutObject
         return result;
     }
 
+    /// <summary>The object of an object field; null when the field is absent.</summary>
+    public LayoutObject? OptionalObject(string name)
+    {
+        if (!TryGet(name, out var value)) return null;
+        string path = FieldPath(name);
+        if (value.ValueKind != JsonValueKind.Object) throw Error(path, "expected an object { ... }, found " + KindOf(value));
+        return new LayoutObject(value, File, path);
+    }
+
     /// <summary>The object of an object field.</summary>
     public LayoutObject RequireObject(string name) => new(Require(name), File, FieldPath(name));
 

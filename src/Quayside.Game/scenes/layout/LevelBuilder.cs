@@ -248,6 +248,12 @@ public sealed class LevelBuilder
             if (p.Data != null) ApplyData(o, p);
         }
         _built[p.Id] = o;
+        if (p.Tutorial != null)
+        {
+            if (p.Tutorial.Step == TutorialStep.Unlock)
+                throw new ContentException(_layout.File, p.Tutorial.Field + ".step", "the step \"Unlock\" goes on an entry of \"unlocks\", not on a placement");
+            TutorialPlacer.Place(_world, o, p.Tutorial, _layout.File);
+        }
         if (_opened.Contains(p.Id) && o.GetComponent<UnlockAnimation>() == null)
         {
             // It appears later, so it cannot be merged into the static geometry.
@@ -329,6 +335,12 @@ public sealed class LevelBuilder
             keys[key] = u.Field;
             var root = master.Transform.Parent!.SceneObject;
             _built[u.Id] = root;
+            if (u.Tutorial != null)
+            {
+                if (u.Tutorial.Step != TutorialStep.Unlock)
+                    throw new ContentException(_layout.File, u.Tutorial.Field + ".step", $"a spot takes the step \"Unlock\" only, found \"{u.Tutorial.Step}\"");
+                TutorialPlacer.Place(_world, master.SceneObject, u.Tutorial, _layout.File);
+            }
             // A spot inside an area bought later appears with its area.
             if (_opened.Contains(u.Id)) root.AddComponent<UnlockAnimationInstant>();
             spots[s] = master;

@@ -157,7 +157,26 @@ public static class LevelLayoutReader
 
     private static PlacementLayout ReadPlacement(LayoutObject o) => new(
         o.RequireString("id"), o.OptionalString("template"), o.OptionalString("data"),
-        o.RequireVector3("position"), o.OptionalRotation("rotation"), o.Path);
+        o.RequireVector3("position"), o.OptionalRotation("rotation"), o.Path)
+    {
+        Tutorial = ReadTutorial(o),
+    };
+
+    /// <summary>The optional "tutorial" object of a placement or a spot: {"step": …, "priority": …, "pointType": …}.</summary>
+    private static TutorialLayout? ReadTutorial(LayoutObject owner)
+    {
+        var o = owner.OptionalObject("tutorial");
+        if (o == null) return null;
+        if (o.OptionalString("step") == null)
+            throw o.Error(o.FieldPath("step"), $"expected one of {string.Join(", ", Enum.GetNames<TutorialStep>().Select(n => "\"" + n + "\""))}, found none; this field is required");
+        var step = ReadEnum(o, "step", TutorialStep.FishingRod);
+        float priority = o.RequireNumber("priority");
+        if (priority != MathF.Round(priority) || priority < 0f || priority > 1000f)
+            throw o.Error(o.FieldPath("priority"), $"expected a whole number from 0 to 1000 (higher leads), found {priority}");
+        var type = ReadEnum(o, "pointType", Port.Character.Navigation.NavigationPointType.Default);
+        o.RejectUnknownFields();
+        return new TutorialLayout(step, (int)priority, type, o.Path);
+    }
 
     private static UnlockLayout ReadUnlock(LayoutObject o)
     {
@@ -173,7 +192,10 @@ public static class LevelLayoutReader
             o.RequireString("id"), o.RequireVector3("position"), o.OptionalNumber("rotation", 0f), o.RequireString("data"),
             state, obj, ReadEnum(o, "counts", ProgressElementName.FishingPods), opens,
             o.OptionalString("icon") ?? DefaultIcon(obj), stats,
-            ReadEnum(o, "trackId", DefaultTrack(obj)), o.OptionalString("statsObject"), o.OptionalString("sound") ?? "unlock", o.Path);
+            ReadEnum(o, "trackId", DefaultTrack(obj)), o.OptionalString("statsObject"), o.OptionalString("sound") ?? "unlock", o.Path)
+        {
+            Tutorial = ReadTutorial(o),
+        };
     }
 
     private static T ReadEnum<T>(LayoutObject o, string name, T fallback) where T : struct, Enum

@@ -11,6 +11,9 @@ namespace Quayside.Game.Scenes.Layout;
 /// </summary>
 public sealed record PlacementLayout(string Id, string? Template, string? Data, Vector3 Position, Vector3 Rotation, string Field)
 {
+    /// <summary>The tutorial step placed on the instance, if any.</summary>
+    public TutorialLayout? Tutorial { get; init; }
+
     /// <summary>True when the entry names no template.</summary>
     public bool IsMarker => Template == null;
 }

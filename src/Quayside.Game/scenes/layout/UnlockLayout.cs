@@ -24,4 +24,8 @@ public sealed record UnlockLayout(
     TrackId TrackId,
     string? StatsObject,
     string Sound,
-    string Field);
+    string Field)
+{
+    /// <summary>The tutorial step placed on the spot, if any (only <see cref="TutorialStep.Unlock"/> fits a spot).</summary>
+    public TutorialLayout? Tutorial { get; init; }
+}

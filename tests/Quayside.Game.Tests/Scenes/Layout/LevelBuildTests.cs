@@ -53,6 +53,20 @@ public sealed class LevelBuildTests : IDisposable
         Assert.Contains(problem, e.Message);
     }
 
+    [Theory]
+    [InlineData("""{ "id": "Box", "template": "Crate", "position": [0, 0, 0], "tutorial": { "step": "FishingRod", "priority": 3 } }""", "goes on a fishing rod; \"Box\" is not one")]
+    [InlineData("""{ "id": "Box", "template": "Crate", "position": [0, 0, 0], "tutorial": { "step": "DockPoint", "priority": 3 } }""", "goes on a dock")]
+    [InlineData("""{ "id": "Box", "template": "Crate", "position": [0, 0, 0], "tutorial": { "step": "Unlock", "priority": 3 } }""", "goes on an entry of \"unlocks\"")]
+    public void A_tutorial_step_on_what_it_does_not_fit_fails_the_load_naming_the_entry(string placement, string problem)
+    {
+        _f.WritePlacements(placement);
+
+        var e = _f.LoadFailing();
+
+        Assert.Equal("placements[0].tutorial.step", e.Field);
+        Assert.Contains(problem, e.Message);
+    }
+
     [Fact]
     public void A_placed_template_gets_its_data_before_it_is_created_and_every_entry_is_findable_on_the_stage()
     {

@@ -67,6 +67,20 @@ public sealed class LevelLayoutReaderTests
     }
 
     [Fact]
+    public void A_tutorial_step_reads_with_its_priority_and_a_default_kind_of_point()
+    {
+        var layout = LevelLayoutReader.Parse(VALID.Replace("\"stats\": \"Count\" }", "\"stats\": \"Count\", \"tutorial\": { \"step\": \"Unlock\", \"priority\": 20 } }"), FILE);
+
+        var tutorial = layout.Unlocks[1].Tutorial!;
+        Assert.Equal(TutorialStep.Unlock, tutorial.Step);
+        Assert.Equal(20, tutorial.Priority);
+        Assert.Equal(Quayside.Game.Port.Character.Navigation.NavigationPointType.Default, tutorial.PointType);
+        Assert.Equal("unlocks[1].tutorial", tutorial.Field);
+        Assert.Null(layout.Unlocks[0].Tutorial);
+        Assert.Null(layout.FindPlacement("Worker")!.Tutorial);
+    }
+
+    [Fact]
     public void A_number_for_a_rotation_is_degrees_about_the_vertical_axis()
     {
         var layout = LevelLayoutReader.Parse(VALID.Replace("\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"rotation\": -90 }"), FILE);
@@ -103,6 +117,12 @@ public sealed class LevelLayoutReaderTests
         { "a kind given as a number", "\"counts\": \"Pier\"", "\"counts\": \"3\"", "unlocks[0].counts|found \"3\"" },
         { "a spot without its price", "\"data\": \"Unlock/Spot\", ", "", "unlocks[1].data|required" },
         { "a placements list that is a number", "\"placements\": [", "\"placements\": 5, \"unused\": [", "placements|expected an array" },
+        { "a tutorial without its step", "\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"tutorial\": { \"priority\": 3 } }", "placements[0].tutorial.step|required" },
+        { "an unknown tutorial step", "\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"tutorial\": { \"step\": \"Rod\", \"priority\": 3 } }", "placements[0].tutorial.step|\"FishingRod\"" },
+        { "a tutorial priority that is not whole", "\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"tutorial\": { \"step\": \"FishingRod\", \"priority\": 2.5 } }", "placements[0].tutorial.priority|whole number" },
+        { "a negative tutorial priority", "\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"tutorial\": { \"step\": \"FishingRod\", \"priority\": -1 } }", "placements[0].tutorial.priority|from 0 to 1000" },
+        { "an unknown field of a tutorial", "\"opens\": [\"Spot\"]", "\"opens\": [\"Spot\"], \"tutorial\": { \"step\": \"Unlock\", \"priority\": 3, \"prio\": 4 }", "unlocks[1].tutorial.prio|unknown field" },
+        { "a tutorial that is not an object", "\"opens\": [\"Spot\"]", "\"opens\": [\"Spot\"], \"tutorial\": \"Unlock\"", "unlocks[1].tutorial|expected an object" },
     };
 
     [Theory]
