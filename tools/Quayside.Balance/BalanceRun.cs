@@ -1,0 +1,7 @@
+using Quayside.Balance.Runs;
+using Quayside.Game.Autoplay;
+
+namespace Quayside.Balance;
+
+/// <summary>A finished report run: how it was asked for, its results in seed order and the wall time it took.</summary>
+public sealed record BalanceRun(PurchasePolicy Policy, double Minutes, string ContentDirectory, int Jobs, double WallSeconds, IReadOnlyList<SeedResult> Results);
