@@ -117,7 +117,6 @@ public static class Charts
             var line = plot.Add.VerticalLine(minutes, 1.5f, Target.WithAlpha(0.7), LinePattern.Dashed);
             line.LabelText = label;
             line.LabelFontName = _fontAdded ? FONT : line.LabelFontName;
-            line.LabelOppositeAxis = true;
         }
         var groups = new Dictionary<string, (Color Color, MarkerShape Shape, List<Coordinates> Points)>();
         for (int row = 0; row < aResults.Count; row++)
@@ -150,9 +149,13 @@ public static class Charts
             bars.Add(new Bar { Position = i, Value = minutes, FillColor = minutes * 60 > PaceTargets.LONGEST_WAIT ? Target : Median });
         }
         plot.Add.Bars(bars);
-        var limit = plot.Add.HorizontalLine(PaceTargets.LONGEST_WAIT / 60, 1.5f, Target, LinePattern.Dashed);
-        limit.LabelText = "3 min";
-        limit.LabelFontName = _fontAdded ? FONT : limit.LabelFontName;
+        // A line over the bars (an axis line would be drawn under them).
+        double target = PaceTargets.LONGEST_WAIT / 60;
+        var limit = plot.Add.ScatterLine(new[] { -0.6, aResults.Count - 0.4 }, new[] { target, target }, Target);
+        limit.LineWidth = 2f;
+        limit.LinePattern = LinePattern.Dashed;
+        limit.LegendText = "3 minutes: the longest stretch the design allows";
+        plot.ShowLegend(Alignment.UpperRight);
         plot.Axes.Bottom.SetTicks(Enumerable.Range(0, aResults.Count).Select(i => (double)i).ToArray(), aResults.Select(r => r.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         plot.Axes.SetLimitsY(0, Math.Max(PaceTargets.LONGEST_WAIT / 60 * 1.3, bars.Select(b => b.Value).DefaultIfEmpty(0).Max() * 1.15));
         return plot;
