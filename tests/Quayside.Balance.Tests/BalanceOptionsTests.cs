@@ -18,7 +18,7 @@ public sealed class BalanceOptionsTests
     [InlineData("--seeds", "0", "--seeds wants a whole number from 1")]
     [InlineData("--seeds", "many", "--seeds wants a whole number")]
     [InlineData("--minutes", "-3", "--minutes wants a number from 0.5")]
-    [InlineData("--policy", "greedy", "--policy wants one of cheapest, nearest, not 'greedy'")]
+    [InlineData("--policy", "greedy", "--policy wants one of cheapest, nearest, areas, not 'greedy'")]
     [InlineData("--jobs", null, "--jobs needs a value")]
     [InlineData("--colour", "red", "unknown flag '--colour'")]
     public void A_bad_flag_is_named(string aFlag, string? aValue, string aMessage)

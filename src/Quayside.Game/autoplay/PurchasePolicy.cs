@@ -15,10 +15,13 @@ public abstract class PurchasePolicy
     /// <summary>Buys the nearest thing the balance covers (ties: the cheaper): a player who spends what is in hand on whatever is close.</summary>
     public static readonly PurchasePolicy Nearest = new NearestFirst();
 
-    /// <summary>Every shipped policy, the default first.</summary>
-    public static IReadOnlyList<PurchasePolicy> All { get; } = new[] { Cheapest, Nearest };
+    /// <summary>Saves up for the cheapest new area on offer (a pier, the market square) before any rod or cistern; with no area on offer, the cheapest thing: a player who pushes on into the port.</summary>
+    public static readonly PurchasePolicy AreasFirst = new AreasFirstPolicy();
 
-    /// <summary>The short name, as flags and reports write it ("cheapest", "nearest").</summary>
+    /// <summary>Every shipped policy, the default first.</summary>
+    public static IReadOnlyList<PurchasePolicy> All { get; } = new[] { Cheapest, Nearest, AreasFirst };
+
+    /// <summary>The short name, as flags and reports write it ("cheapest", "nearest", "areas").</summary>
     public abstract string Name { get; }
 
     /// <summary>One line for a reader: what the policy buys first.</summary>
@@ -73,6 +76,31 @@ public abstract class PurchasePolicy
                 if (best < 0) { best = i; continue; }
                 var current = aOptions[best];
                 if (option.Distance < current.Distance || (option.Distance == current.Distance && option.Price < current.Price)) best = i;
+            }
+            return best;
+        }
+    }
+
+    private sealed class AreasFirstPolicy : PurchasePolicy
+    {
+        public override string Name => "areas";
+
+        public override string Description => "the cheapest new area on offer first, saving up for it, then the cheapest rod or cistern";
+
+        public override int Choose(IReadOnlyList<PurchaseOption> aOptions)
+        {
+            int best = -1;
+            for (int i = 0; i < aOptions.Count; i++)
+            {
+                var option = aOptions[i];
+                if (best < 0) { best = i; continue; }
+                var current = aOptions[best];
+                if (option.OpensArea != current.OpensArea)
+                {
+                    if (option.OpensArea) best = i;
+                    continue;
+                }
+                if (option.Price < current.Price || (option.Price == current.Price && option.Distance < current.Distance)) best = i;
             }
             return best;
         }

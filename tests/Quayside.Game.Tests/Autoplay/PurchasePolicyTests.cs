@@ -5,10 +5,7 @@ namespace Quayside.Game.Tests.Autoplay;
 
 public sealed class PurchasePolicyTests
 {
-    private static PurchaseOption Option(string aName, int aPrice, float aDistance, bool aAffordable) =>
-        new(PurchaseKind.Spot, aName, aPrice, Vector3.Zero, aDistance, aAffordable);
-
-    // Options as (name, price, distance, affordable); the name each policy goes for, or null.
+    // Options as (name, price, distance, affordable); a name starting with "area" opens an area. The name each policy goes for, or null.
     public static TheoryData<string, (string, int, float, bool)[], string?> Cases => new()
     {
         // The cheapest is chosen even when farther; ties go to the nearer.
@@ -22,6 +19,10 @@ public sealed class PurchasePolicyTests
         { "nearest", new[] { ("near unaffordable", 90, 1f, false), ("far", 20, 25f, true) }, "far" },
         { "nearest", new[] { ("x", 90, 1f, false) }, null },
         { "cheapest", Array.Empty<(string, int, float, bool)>(), null },
+        // An area on offer is saved up for, even when a rod is cheaper and affordable; the cheaper area first.
+        { "areas", new[] { ("rod", 30, 2f, true), ("area pier", 70, 20f, false), ("area market", 40, 9f, false) }, "area market" },
+        { "areas", new[] { ("rod dear", 80, 2f, true), ("rod cheap", 60, 9f, true) }, "rod cheap" },
+        { "cheapest", new[] { ("rod", 30, 2f, false), ("area pier", 70, 20f, false) }, "rod" },
     };
 
     [Theory]
@@ -29,7 +30,7 @@ public sealed class PurchasePolicyTests
     public void A_policy_goes_for_its_kind_of_purchase(string aPolicy, (string, int, float, bool)[] aOptions, string? aExpected)
     {
         var policy = PurchasePolicy.Find(aPolicy)!;
-        var options = aOptions.Select(o => Option(o.Item1, o.Item2, o.Item3, o.Item4)).ToList();
+        var options = aOptions.Select(o => new PurchaseOption(PurchaseKind.Spot, o.Item1, o.Item2, Vector3.Zero, o.Item3, o.Item4, o.Item1.StartsWith("area", StringComparison.Ordinal))).ToList();
         int chosen = policy.Choose(options);
         Assert.Equal(aExpected, chosen < 0 ? null : options[chosen].Name);
     }
