@@ -43,9 +43,10 @@ public static class PaceTargets
     /// <summary>The targets of moments and stretches, in the order of play.</summary>
     public static IReadOnlyList<PaceTarget> Timed { get; } = new[] { FirstCoins, FirstPurchase, Market, FirstHire, NorthPier, DeepWater, Everything, Waits };
 
-    /// <summary>The times the purchase strip marks: (label, minutes since the first touch).</summary>
-    public static IReadOnlyList<(string Label, double Minutes)> Marks { get; } = new[]
+    /// <summary>The times the purchase strip marks: (what is due then, minutes since the first touch, the name of the purchase it is for, or null for none in particular).</summary>
+    public static IReadOnlyList<(string Label, double Minutes, string? For)> Marks { get; } = new (string, double, string?)[]
     {
-        ("first purchase 1 min", 1.0), ("market 4 min", 4.0), ("North Pier 8 min", 8.0), ("Deep Water 20 min", 20.0), ("all bought 45–60 min", 45.0), ("", 60.0),
+        ("first purchase by 1 min", 1.0, null), ("market by 4 min", 4.0, MARKET), ("North Pier by 8 min", 8.0, NORTH_PIER),
+        ("Deep Water by 20 min", 20.0, DEEP_WATER), ("every spot by 45–60 min", 45.0, null), ("", 60.0, null),
     };
 }

@@ -111,12 +111,12 @@ public static class Charts
     {
         var plot = NewPlot($"Purchases per seed — {aTitle}", "minutes since the first touch", "seed");
         double end = aResults.Count == 0 ? 60 : aResults.Max(r => r.PlaySeconds) / 60;
-        foreach (var (label, minutes) in PaceTargets.Marks)
+        foreach (var (label, minutes, target) in PaceTargets.Marks)
         {
             if (minutes > end + 1e-9) continue;
-            var line = plot.Add.VerticalLine(minutes, 1.5f, Target.WithAlpha(0.7), LinePattern.Dashed);
-            line.LabelText = label;
-            line.LabelFontName = _fontAdded ? FONT : line.LabelFontName;
+            var colour = target == null ? Target : Category(new PurchaseRecord(target, 0, 0, 0)).Color;
+            var line = plot.Add.VerticalLine(minutes, 1.5f, colour.WithAlpha(0.8), LinePattern.Dashed);
+            line.LegendText = label;
         }
         var groups = new Dictionary<string, (Color Color, MarkerShape Shape, List<Coordinates> Points)>();
         for (int row = 0; row < aResults.Count; row++)
@@ -135,7 +135,7 @@ public static class Charts
         }
         plot.Axes.Left.SetTicks(Enumerable.Range(0, aResults.Count).Select(i => (double)i).ToArray(), aResults.Select(r => r.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         plot.Axes.SetLimits(0, end, aResults.Count - 0.5, -0.5);
-        plot.ShowLegend(Alignment.LowerRight);
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 
