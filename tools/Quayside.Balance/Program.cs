@@ -46,16 +46,18 @@ try
 {
     results = BalanceRunner.Run(seeds, options.Minutes * 60, options.Policy, content, jobs, bar.Show);
 }
-catch (AggregateException all) when (all.Flatten().InnerExceptions.FirstOrDefault(e => e is ContentException) is ContentException bad)
+catch (AggregateException all)
 {
+    var first = all.Flatten().InnerExceptions.FirstOrDefault() ?? all;
     Console.Error.WriteLine();
-    Console.Error.WriteLine($"balance: {bad.Message}");
-    return 2;
+    Console.Error.WriteLine($"balance: {first.Message}");
+    // A bad content file is the designer's to mend (status 2); anything else is a fault of the run.
+    return first is ContentException ? 2 : 1;
 }
 double wall = watch.Elapsed.TotalSeconds;
 EngineLog.RemoveSink(log);
 
-var run = new BalanceRun(options.Policy, options.Minutes, content, jobs, wall, results);
+var run = new BalanceRun(options.Policy, options.Minutes, content, jobs, wall, results) { Warnings = log.Warnings, Errors = log.Errors };
 CsvFiles.Write(output, results);
 Charts.Write(output, content, $"policy {options.Policy.Name}, {results.Count} seeds", results);
 File.WriteAllText(Path.Combine(output, "report.md"), MarkdownReport.Build(run));

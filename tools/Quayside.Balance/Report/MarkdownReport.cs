@@ -23,6 +23,7 @@ public static class MarkdownReport
         md.Append(c, $"- Seeds {(results.Count == 0 ? "none" : $"{results[0].Seed}–{results[^1].Seed}")}, {aRun.Minutes:0.#} minutes of play each, counted from the bot's first touch; 60 simulated frames a second.\n");
         md.Append(c, $"- Content: `{aRun.ContentDirectory}`.\n");
         md.Append(c, $"- Wall time: {aRun.WallSeconds:0.0} s on {aRun.Jobs} threads ({results.Sum(r => r.WallSeconds):0.0} s of run time added up).\n");
+        md.Append(c, $"- The games logged {aRun.Warnings} warnings and {aRun.Errors} errors (`log.txt`).\n");
         md.Append("- A target is met when the median seed is on pace (a seed that never got there is slower than any that did); \"about\" in the design allows a quarter more.\n\n");
         md.Append("Charts: [balance](balance.png) · [coins per minute](coins-per-minute.png) · [purchases](purchases.png) · [longest waits](waits.png). ");
         md.Append("Data: `samples.csv`, `purchases.csv`, `waits.csv`, `seeds.csv`.\n\n");
