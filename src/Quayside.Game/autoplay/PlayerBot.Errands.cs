@@ -263,28 +263,11 @@ public sealed partial class PlayerBot
         else Idle();
     }
 
-    /// <summary>
-    /// The payable spot the balance covers in full, the cheapest first (ties: the nearest): a
-    /// player saves up for the next thing and walks over when it can be bought at once.
-    /// </summary>
+    /// <summary>The payable spot the bot's <see cref="Policy"/> goes for, when the balance covers it in full (a player walks over when it can be bought at once).</summary>
     private UnlockSpotTarget? AffordableSpot(Vector3 aPosition, double aNow)
     {
         int balance = _worker != null ? (GameFlow.GameManager.Instance?.money?.Value ?? 0) : 0;
-        UnlockSpotTarget? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var spot in _spots)
-        {
-            if (!spot.IsPayable || aNow < spot.CooldownUntil) continue;
-            int price = spot.Purchase.moneyLeft;
-            if (price > balance) continue;
-            float distance = Vector3.DistanceSquared(aPosition, spot.StandPoint);
-            if (best == null || price < best.Purchase.moneyLeft || (price == best.Purchase.moneyLeft && distance < bestDistance))
-            {
-                best = spot;
-                bestDistance = distance;
-            }
-        }
-        return best;
+        return ChooseSpot(aPosition, aNow, balance);
     }
 
     /// <summary>Stands on the spot until it is bought, the balance runs out, or the payment has had its time.</summary>
