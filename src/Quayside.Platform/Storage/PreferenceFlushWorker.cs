@@ -212,8 +212,21 @@ internal sealed class PreferenceFlushWorker : IDisposable
             error = e;
         }
 
+        // The line goes to the log before anyone waiting hears of the write, so whoever saw a flush
+        // finish also finds its line (only this thread changes the failure count).
         string? line = null;
-        bool failed = false;
+        int failures;
+        lock (_gate) failures = _failures;
+        if (error == null)
+        {
+            if (failures > 0) line = $"saving preferences to '{_targetPath}' works again after {failures} failed writes; everything is saved";
+            if (line != null) EngineLog.Info(line);
+        }
+        else if (failures == 0)
+        {
+            line = $"saving preferences to '{_targetPath}' failed: {error.Message}; the values are kept in memory and the write is retried";
+            EngineLog.Warning(line);
+        }
         lock (_gate)
         {
             _attempts++;
@@ -221,28 +234,18 @@ internal sealed class PreferenceFlushWorker : IDisposable
             {
                 _saved = Math.Max(_saved, _writingGeneration);
                 _hasWriting = false;
-                if (_failures > 0) line = $"saving preferences to '{_targetPath}' works again after {_failures} failed writes; everything is saved";
                 _failures = 0;
                 _failure = "";
             }
             else
             {
                 _lastFailedGeneration = Math.Max(_lastFailedGeneration, _writingGeneration);
-                string reason = DurableWriteException.ReasonOf(error);
-                if (_failures == 0)
-                {
-                    failed = true;
-                    line = $"saving preferences to '{_targetPath}' failed: {error.Message}; the values are kept in memory and the write is retried";
-                }
                 _failures++;
-                _failure = reason;
+                _failure = DurableWriteException.ReasonOf(error);
                 _retryAt = _time.GetUtcNow() + RetryDelay(_failures);
             }
             Monitor.PulseAll(_gate);
         }
-        if (line == null) return;
-        if (failed) EngineLog.Warning(line);
-        else EngineLog.Info(line);
     }
 
     private TimeSpan RetryDelay(int failures)
