@@ -22,6 +22,13 @@ namespace Quayside.Desktop.Windowing;
 /// that many frames (each advancing exactly 1/60 s of game time, so a screenshot is repeatable)
 /// and can save the last one as a PNG.
 /// </summary>
+/// <remarks>
+/// The window paces itself at the app's frame rate and polls input about every millisecond while
+/// it waits, so no click is lost. F11 and Alt+Enter toggle borderless fullscreen
+/// (<see cref="FullscreenToggle"/>); the window's size, position and fullscreen state are kept in
+/// the data directory (<see cref="WindowPlacement"/>) and come back on the next run, except in
+/// --frames runs, which always open the same window (and --window sets the size).
+/// </remarks>
 internal sealed class WindowHost : IFrameStage
 {
     public const int DefaultWidth = 1280;
@@ -32,6 +39,7 @@ internal sealed class WindowHost : IFrameStage
     private readonly SceneRenderer _scene = new();
     private readonly AudioPlayer _audio = new();
     private readonly WindowInput _input = new();
+    private readonly FullscreenToggle _fullscreen = new();
     private readonly FrameTimeReport? _report;
     private UiRenderer? _ui;
     private int _frame;
@@ -49,7 +57,13 @@ internal sealed class WindowHost : IFrameStage
     {
         NativeLog.Attach();
         bool msaa = MsaaPolicy.Choose(_options.Msaa);
-        if (!OpenWindow(msaa, _options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight)) return 1;
+        // Timed runs (--frames) open the same window every time; others come back as they were left.
+        string dataDirectory = _options.DataDirectory ?? Quayside.Platform.Storage.FilePreferenceStore.DefaultDataDirectory();
+        var remembered = _options.Frames == null ? WindowPlacement.Load(dataDirectory) : null;
+        int width = _options.WindowWidth ?? remembered?.Width ?? DefaultWidth;
+        int height = _options.WindowHeight ?? remembered?.Height ?? DefaultHeight;
+        if (!OpenWindow(msaa, width, height)) return 1;
+        _fullscreen.Restore(_options.WindowWidth == null ? remembered : remembered == null ? null : remembered with { Width = width, Height = height });
         bool software = MsaaPolicy.IsSoftwareRenderer(NativeLog.Renderer);
         if (msaa && software)
             EngineLog.Info($"render: 4x MSAA on a software renderer ({NativeLog.Renderer}) costs 6 to 10 ms a frame; --msaa off drops it");
@@ -87,25 +101,26 @@ internal sealed class WindowHost : IFrameStage
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        int appliedFps = int.MinValue;
+        double frameStart = last;
+        bool paced = _options.Frames == null && !_options.ReportFrameTimes;
         int exitCode = 0;
         try
         {
             while (!Raylib.WindowShouldClose() && ExitSignal.Requested == null)
             {
-                if (_options.Frames == null && !_options.ReportFrameTimes)
-                {
-                    int fps = TargetFrameRate(services);
-                    if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
-                }
                 _input.Sample(runtime, services);
-                float dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+                _fullscreen.HandleKeys(services.Input);
+                double started = clock.Elapsed.TotalSeconds;
+                float dt = _options.Frames != null ? 1f / 60f : (float)(started - frameStart);
+                frameStart = started;
                 _frame++;
                 runtime.Tick(dt);
                 double now = clock.Elapsed.TotalSeconds;
                 _report?.Add((now - last) * 1000.0, _scene.Stats.Triangles, GC.GetAllocatedBytesForCurrentThread());
                 last = now;
                 if (_options.Frames is int frames && _frame >= frames) break;
+                _fullscreen.Track();
+                if (paced) WaitForNextFrame(clock, frameStart + 1.0 / TargetFrameRate(services));
             }
         }
         catch (Exception e)
@@ -116,6 +131,7 @@ internal sealed class WindowHost : IFrameStage
 
         if (ExitSignal.Requested is string signal) EngineLog.Info($"window: {signal} received; leaving in order");
         OrderlyExit.Run(runtime, services);
+        if (_options.Frames == null) _fullscreen.Placement.Save(dataDirectory);
         if (exitCode == 0 && runtime.GetModule<Quayside.Platform.Assets.ContentErrors>()?.HasError == true) exitCode = Program.ContentErrorExitCode;
         _ui?.Unload();
         _scene.Unload();
@@ -123,6 +139,24 @@ internal sealed class WindowHost : IFrameStage
         Raylib.CloseWindow();
         if (_report != null) foreach (string line in _report.Summarise()) output.WriteLine(line);
         return exitCode;
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="until"/> on <paramref name="clock"/>, polling the window's input
+    /// about every millisecond meanwhile, so that a click or a key tap shorter than a frame reaches
+    /// the next frame (<see cref="WindowInput.Poll"/>).
+    /// </summary>
+    private void WaitForNextFrame(Stopwatch clock, double until)
+    {
+        while (true)
+        {
+            double remaining = until - clock.Elapsed.TotalSeconds;
+            if (remaining <= 0) return;
+            if (remaining > 0.0015) Thread.Sleep(1);
+            else Thread.SpinWait(200);
+            Raylib.PollInputEvents();
+            _input.Poll();
+        }
     }
 
     /// <summary>
