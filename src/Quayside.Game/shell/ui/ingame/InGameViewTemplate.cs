@@ -72,6 +72,7 @@ public static class InGameViewTemplate
         glow.SetLocalPosition(30f, 0f);
         var coin = HudStyle.Icon(aWorld, "Coin", container.Transform, "coin", 58f, D + 3);
         coin.SetLocalPosition(30f, 0f);
+        cashBar.icon = coin;
 
         var count = HudStyle.Text(aWorld, "Count", container.Transform, CASH_BAR_WIDTH - 84f, CASH_BAR_HEIGHT - 8f, 38f, D + 3);
         count.Pivot = left;
