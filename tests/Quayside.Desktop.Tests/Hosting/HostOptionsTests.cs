@@ -93,6 +93,25 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void The_readme_lists_every_flag_of_the_usage_and_shows_them_after_the_double_dash()
+    {
+        string? readme = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && readme == null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "README.md");
+            if (File.Exists(candidate) && Directory.Exists(Path.Combine(dir.FullName, "src", "Quayside.Desktop"))) readme = File.ReadAllText(candidate);
+        }
+        Assert.NotNull(readme);
+
+        var flags = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"^\s+(--[a-z][a-z-]*)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).Distinct().ToArray();
+        Assert.True(flags.Length > 15, string.Join(" ", flags));
+        foreach (string flag in flags)
+            Assert.True(System.Text.RegularExpressions.Regex.IsMatch(readme!, "`[^`\n]*" + flag + "(?![a-z-])[^`\n]*`"), $"README.md does not list {flag}");
+        Assert.Contains("dotnet run --project src/Quayside.Desktop -- ", readme);
+    }
+
+    [Fact]
     public void Help_wins_over_everything_else()
     {
         var o = HostOptions.Parse(new[] { "--seconds", "3", "--help" }, out string? error)!;
