@@ -10,7 +10,7 @@ namespace Quayside.Game.Port.Ships;
 /// <summary>
 /// The wish bubble over a moored ship: a white rounded bubble with two small dots trailing down
 /// towards the ship and, on it, the picture of the goods the ship buys, always facing the camera
-/// and bobbing gently. It pops in when the ship moors and goes when the ship leaves. Goods with a
+/// and bobbing gently. It pops in when the ship moors and goes as soon as the ship is full and casts off. Goods with a
 /// picture (<see cref="SpriteFor"/>) are shown by their picture alone, so the goods model that
 /// <see cref="ShipGoodsIcon"/> hangs there is kept hidden; goods without one keep their model in
 /// the bubble.
@@ -85,6 +85,12 @@ public sealed class ShipGoodsSign : Component
     protected override void OnUpdate()
     {
         if (!_shown) return;
+        if (_ship.dockPoint == null)
+        {
+            // Full, the ship has left its dock: it wants nothing more.
+            Hide();
+            return;
+        }
         float phase = (float)(Runtime.Clock.Time * (2.0 * Math.PI / BOB_PERIOD));
         sign.LocalPosition = _home + new Vector3(0f, MathF.Sin(phase) * BOB_HEIGHT, 0f);
     }
