@@ -9,7 +9,8 @@ namespace Quayside.Game.Showcase;
 /// <remarks>
 /// Runs the sale; the situation stands in a frame where the sale's does and the cash bar's coin is
 /// near the top of its swell (each pop lasts a fifth of a second, and the sale banks coins over and
-/// over, so it stands again and again).
+/// over). A pop is too short to catch at a chosen frame, so the first time it stands the script
+/// holds it there: game time stops (time scale 0) and the bar stays swollen from then on.
 /// </remarks>
 public sealed class CashPopScript : ShowcaseScript
 {
@@ -17,12 +18,20 @@ public sealed class CashPopScript : ShowcaseScript
     public const float SWOLLEN = 1.15f;
 
     private readonly SellScript _sell = new();
+    private bool _held;
+
+    /// <summary>True once the pop is held (game time stopped).</summary>
+    public bool IsHeld => _held;
 
     /// <inheritdoc />
     public override bool Step(ShowcaseRun aRun)
     {
+        if (_held) return true;
         bool selling = _sell.Step(aRun);
         var icon = aRun.Game.Controller<InGameController>()?.View?.cashBar.icon;
-        return selling && icon != null && icon.Transform.LocalScale.X >= SWOLLEN;
+        if (!selling || icon == null || icon.Transform.LocalScale.X < SWOLLEN) return false;
+        _held = true;
+        aRun.Runtime.Clock.TimeScale = 0f;
+        return true;
     }
 }

@@ -75,5 +75,9 @@ public sealed class SaleMomentShowcaseTests
         Assert.True(bar.PopCount > 0);
         Assert.True(bar.icon!.Transform.LocalScale.X >= CashPopScript.SWOLLEN);
         Assert.True(GameManager.Instance!.money!.Value > 0);
+
+        // Held: a second later the bar is still swollen.
+        f.Host.Step(60);
+        Assert.True(bar.icon!.Transform.LocalScale.X >= CashPopScript.SWOLLEN);
     }
 }
