@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quayside.Game.Port.Character;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Physics;
 
@@ -19,8 +18,7 @@ public static class CatchFacing
     /// <summary>Turns the worker of <paramref name="aWorker"/> (its collider) towards <paramref name="aTarget"/> for <paramref name="aSeconds"/>.</summary>
     public static void Turn(Collider aWorker, Vector3 aTarget, float aSeconds)
     {
-        var master = aWorker.SceneObject.GetComponentInParent<CharacterMaster>();
-        var model = master?.model;
+        var model = aWorker.SceneObject.GetComponentInParent<IFishCollector>()?.Body;
         if (model == null) return;
         var look = aTarget - model.Position;
         look.Y = 0f;
