@@ -5,7 +5,8 @@ namespace Quayside.Desktop.Hosting;
 
 /// <summary>
 /// Writes every engine log line to a file (created or truncated at start), one line each with the
-/// time since start, flushed per line so a crash keeps the log. Dispose closes the file.
+/// time since start, as plain text (the rich-text tags of console colouring stripped, as on the
+/// console), flushed per line so a crash keeps the log. Dispose closes the file.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Write(LogLevel level, string message) =>
-        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.Elapsed.TotalSeconds,9:F3} [{ConsoleLogSink.LevelName(level)}] {message}"));
+        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.Elapsed.TotalSeconds,9:F3} [{ConsoleLogSink.LevelName(level)}] {LogMarkup.Strip(message)}"));
 
     public void Dispose() => _writer.Dispose();
 }

@@ -17,6 +17,10 @@ namespace Quayside.Desktop.Hosting;
 /// (<see cref="ExitSignal"/>). A run whose last save did not reach the disk says so and exits with
 /// status 3. Loads no native library: nothing here or below touches a Raylib type.
 /// </summary>
+/// <remarks>
+/// Without --data-dir a headless run never touches the player's save: it plays on a fresh
+/// temporary directory, says so in the log, and removes it at the end.
+/// </remarks>
 internal static class HeadlessRun
 {
     /// <summary>Frames simulated between two looks at the wall clock, the signals and the content errors.</summary>
@@ -30,6 +34,28 @@ internal static class HeadlessRun
     /// <param name="output">Where the summary goes.</param>
     /// <param name="wallSeconds">The wall clock the progress lines follow; a stopwatch when null (tests pass their own).</param>
     public static int Run(HostOptions options, TextWriter output, Func<double>? wallSeconds = null)
+    {
+        if (options.DataDirectory != null) return Simulate(options, output, wallSeconds);
+        string temporary = FreshDataDirectory();
+        EngineLog.Info($"headless: no --data-dir given; playing on a fresh temporary directory, {temporary} (removed at exit), never on the player's save");
+        try
+        {
+            return Simulate(options with { DataDirectory = temporary }, output, wallSeconds);
+        }
+        finally
+        {
+            try { Directory.Delete(temporary, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"headless: could not remove the temporary data directory {temporary}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Makes a new, empty directory under the system's temporary folder for one headless run.</summary>
+    internal static string FreshDataDirectory() => Directory.CreateTempSubdirectory("quayside-headless-").FullName;
+
+    private static int Simulate(HostOptions options, TextWriter output, Func<double>? wallSeconds)
     {
         var (runtime, services) = HostSetup.Create(options, headless: true, screenWidth: 1280, screenHeight: 720);
         var errors = ContentErrors.Of(runtime);

@@ -17,8 +17,9 @@ public sealed record HostOptions
     public static readonly string Usage =
         $"""
         usage: Quayside.Desktop [options]
+               dotnet run --project src/Quayside.Desktop -- [options]
 
-        Runs the game in a 1280 x 720 window (resizable) unless a mode below says otherwise.
+        Runs the game in a 1280 x 720 window (resizable; F11 or Alt+Enter: fullscreen) unless a mode below says otherwise.
 
           --window WxH           the window's size in pixels, e.g. 405x720 for a portrait window
 
@@ -34,12 +35,13 @@ public sealed record HostOptions
           --gallery              show the renderer gallery instead of the game
           --stress               show the stress scene (300 moving objects, 2,000 static props, 200 particles)
           --msaa on|off          4x multisampling (default: on, except off on a software OpenGL renderer)
-          --data-dir DIR         where saved progress lives (default $XDG_DATA_HOME/quayside or ~/.local/share/quayside)
+          --data-dir DIR         where saved progress lives (default $XDG_DATA_HOME/quayside or ~/.local/share/quayside;
+                                 a headless run without it plays on a fresh temporary directory)
           --autoplay             a bot steers the worker
           --seed N               seed of the random source (an integer)
           --scenario NAME        put the game into a showcase situation and hold it: {ShowcaseScenarios.NameList}
           --remote-config FILE   deliver FILE (JSON with a "configs" list of key/value entries) as the remote configuration at start
-          --log FILE             also write the engine log to FILE (every level, verbose included)
+          --log FILE             also write the engine log to FILE as plain text (every level, verbose included)
           --verbose              print verbose log lines on the console too
           --audio-check          open the audio device, play a clip for a few frames and report
           --help                 print this text

@@ -24,6 +24,13 @@ namespace Quayside.Desktop.Windowing;
 /// and can save the last one as a PNG; with --report-startup (and no --frames) it stops once the
 /// level is prepared.
 /// </summary>
+/// <remarks>
+/// The window paces itself at the app's frame rate and polls input about every millisecond while
+/// it waits, so no click is lost. F11 and Alt+Enter toggle borderless fullscreen
+/// (<see cref="FullscreenToggle"/>); the window's size, position and fullscreen state are kept in
+/// the data directory (<see cref="WindowPlacement"/>) and come back on the next run, except in
+/// --frames runs, which always open the same window (and --window sets the size).
+/// </remarks>
 internal sealed class WindowHost : IFrameStage
 {
     public const int DefaultWidth = 1280;
@@ -34,15 +41,11 @@ internal sealed class WindowHost : IFrameStage
     private readonly SceneRenderer _scene = new();
     private readonly AudioPlayer _audio = new();
     private readonly WindowInput _input = new();
+    private readonly FullscreenToggle _fullscreen = new();
     private readonly FrameTimeReport? _report;
     private readonly StartupReport? _startup;
     private UiRenderer? _ui;
     private int _frame;
-
-    /// <summary>The window's size at opening: --window, else the default.</summary>
-    private int Width => _options.WindowWidth ?? DefaultWidth;
-
-    private int Height => _options.WindowHeight ?? DefaultHeight;
 
     private WindowHost(HostOptions options)
     {
@@ -60,9 +63,14 @@ internal sealed class WindowHost : IFrameStage
         // thread of its own while this thread opens the window, and this thread takes the runtime
         // over once both are done. Nothing touches the runtime from two threads at once.
         var clock = Stopwatch.StartNew();
+        // Timed runs (--frames) open the same window every time; others come back as they were left.
+        string dataDirectory = _options.DataDirectory ?? Quayside.Platform.Storage.FilePreferenceStore.DefaultDataDirectory();
+        var remembered = _options.Frames == null ? WindowPlacement.Load(dataDirectory) : null;
+        int width = _options.WindowWidth ?? remembered?.Width ?? DefaultWidth;
+        int height = _options.WindowHeight ?? remembered?.Height ?? DefaultHeight;
         var booting = Task.Factory.StartNew(() =>
         {
-            var booted = HostSetup.Create(_options, headless: false, Width, Height);
+            var booted = HostSetup.Create(_options, headless: false, width, height);
             return (booted.Runtime, booted.Services, Done: clock.Elapsed.TotalMilliseconds);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // Nor do the sprite atlas and the fonts to be painted and rasterised: that runs on the
@@ -72,11 +80,12 @@ internal sealed class WindowHost : IFrameStage
         _ui.Prepare();
         NativeLog.Attach();
         bool msaa = MsaaPolicy.Choose(_options.Msaa);
-        if (!OpenWindow(msaa, Width, Height))
+        if (!OpenWindow(msaa, width, height))
         {
             WaitQuietly(booting);
             return 1;
         }
+        _fullscreen.Restore(_options.WindowWidth == null ? remembered : remembered == null ? null : remembered with { Width = width, Height = height });
         double window = clock.Elapsed.TotalMilliseconds;
         bool software = MsaaPolicy.IsSoftwareRenderer(NativeLog.Renderer);
         if (msaa && software)
@@ -127,19 +136,18 @@ internal sealed class WindowHost : IFrameStage
 
         clock.Restart();
         double last = clock.Elapsed.TotalSeconds;
-        int appliedFps = int.MinValue;
+        double frameStart = last;
+        bool paced = _options.Frames == null && !_options.ReportFrameTimes;
         int exitCode = 0;
         try
         {
             while (!Raylib.WindowShouldClose() && ExitSignal.Requested == null)
             {
-                if (_options.Frames == null && !_options.ReportFrameTimes)
-                {
-                    int fps = TargetFrameRate(services);
-                    if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
-                }
                 _input.Sample(runtime, services);
-                float dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+                _fullscreen.HandleKeys(services.Input);
+                double started = clock.Elapsed.TotalSeconds;
+                float dt = _options.Frames != null ? 1f / 60f : (float)(started - frameStart);
+                frameStart = started;
                 _frame++;
                 runtime.Tick(dt);
                 _startup?.FrameShown();
@@ -148,6 +156,8 @@ internal sealed class WindowHost : IFrameStage
                 last = now;
                 if (_options.Frames is int frames && _frame >= frames) break;
                 if (_options.Frames == null && _startup is { Finished: true }) break;
+                _fullscreen.Track();
+                if (paced) WaitForNextFrame(clock, frameStart + 1.0 / TargetFrameRate(services));
             }
         }
         catch (Exception e)
@@ -158,6 +168,7 @@ internal sealed class WindowHost : IFrameStage
 
         if (ExitSignal.Requested is string signal) EngineLog.Info($"window: {signal} received; leaving in order");
         OrderlyExit.Run(runtime, services);
+        if (_options.Frames == null) _fullscreen.Placement.Save(dataDirectory);
         if (exitCode == 0 && runtime.GetModule<Quayside.Platform.Assets.ContentErrors>()?.HasError == true) exitCode = Program.ContentErrorExitCode;
         _ui?.Unload();
         _scene.Unload();
@@ -165,6 +176,24 @@ internal sealed class WindowHost : IFrameStage
         Raylib.CloseWindow();
         if (_report != null) foreach (string line in _report.Summarise()) output.WriteLine(line);
         return exitCode;
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="until"/> on <paramref name="clock"/>, polling the window's input
+    /// about every millisecond meanwhile, so that a click or a key tap shorter than a frame reaches
+    /// the next frame (<see cref="WindowInput.Poll"/>).
+    /// </summary>
+    private void WaitForNextFrame(Stopwatch clock, double until)
+    {
+        while (true)
+        {
+            double remaining = until - clock.Elapsed.TotalSeconds;
+            if (remaining <= 0) return;
+            if (remaining > 0.0015) Thread.Sleep(1);
+            else Thread.SpinWait(200);
+            Raylib.PollInputEvents();
+            _input.Poll();
+        }
     }
 
     /// <summary>Waits for the boot that ran beside a window that then failed to open; its errors no longer matter.</summary>

@@ -100,7 +100,8 @@ public sealed class GameManagerDebriefing : Component
         transition.OnShowComplete(() => ReplaceLevel(saveBox.levelIndex, transition)).Show();
     }
 
-    private void LevelCompleteHandler() => _soundManager.PlayAudioClip(winSoundName, 1f, false);
+    // The jingle dips the music under it for its length.
+    private void LevelCompleteHandler() => _soundManager.PlayAudioClip(winSoundName, 1f, fadeMusic: true);
 
     private void ReplaceLevel(int aLevelIndex, TransitionController? aTransition)
     {

@@ -52,5 +52,6 @@ public sealed class GameManagerGameOver : Component
         if (_gameManager != null) _gameManager.EventLevelFailed -= _levelFailedHandler;
     }
 
-    private void LevelFailedHandler() => _soundManager.PlayAudioClip(loseSoundName, 1f, false);
+    // The jingle dips the music under it for its length.
+    private void LevelFailedHandler() => _soundManager.PlayAudioClip(loseSoundName, 1f, fadeMusic: true);
 }

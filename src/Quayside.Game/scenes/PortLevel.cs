@@ -17,7 +17,8 @@ namespace Quayside.Game.Scenes;
 /// scene's build) installs the engine modules the port needs, registers the port's templates and
 /// makes the scene loadable by name; when the level manager loads it, <see cref="Build"/> reads
 /// the layout and builds it over a few frames (<see cref="LevelBuilder"/>), failing the load with
-/// a <see cref="ContentException"/> that names the file and the field when the layout is broken.
+/// a <see cref="ContentException"/> that names the file and the field when the layout is broken;
+/// the built level plays the port's music (<see cref="PortMusic"/>).
 /// </summary>
 public static class PortLevel
 {
@@ -68,6 +69,8 @@ public static class PortLevel
     {
         var assets = scene.World.Runtime.Module<AssetDatabase>();
         var layout = LevelLayoutReader.Load(assets.ContentDirectory, LAYOUT_FILE);
-        foreach (float progress in new LevelBuilder(scene, layout, assets).Steps()) yield return progress;
+        var builder = new LevelBuilder(scene, layout, assets);
+        foreach (float progress in builder.Steps()) yield return progress;
+        PortMusic.AddTo(builder.Stage.Transform);
     }
 }

@@ -43,11 +43,11 @@ public static class FishTemplates
     public static readonly FishSpecies[] Species =
     {
         new(SMALL_FISH, "Goods/SmallFish", "SmallFish",
-            new FishLook("SmallFish", 0.42f, Rgb(0x33c3e0), new Color(0.86f, 0.96f, 1f), Rgb(0x1f8fb0), Stripes: false)),
+            new FishLook("SmallFish", 0.5f, Rgb(0x33c3e0), new Color(0.86f, 0.96f, 1f), Rgb(0x1f8fb0), Stripes: false)),
         new(MEDIUM_FISH, "Goods/MediumFish", "MediumFish",
-            new FishLook("MediumFish", 0.58f, Rgb(0xff8c3a), new Color(1f, 0.93f, 0.78f), Rgb(0xe0602a), Stripes: true)),
+            new FishLook("MediumFish", 0.68f, Rgb(0xff8c3a), new Color(1f, 0.93f, 0.78f), Rgb(0xe0602a), Stripes: true)),
         new(BIG_FISH, "Goods/BigFish", "BigFish",
-            new FishLook("BigFish", 0.80f, Rgb(0xa15be0), new Color(0.93f, 0.87f, 1f), Rgb(0x6e35b0), Stripes: false)),
+            new FishLook("BigFish", 0.92f, Rgb(0xa15be0), new Color(0.93f, 0.87f, 1f), Rgb(0x6e35b0), Stripes: false)),
     };
 
     /// <summary>Registers every species' fish and goods icon with <paramref name="aAssets"/>.</summary>

@@ -86,6 +86,7 @@ public static class ShipTemplate
         root.AddComponent<ShipRocking>();
         root.AddComponent<ShipContainer>();
         root.AddComponent<ShipGoodsIcon>().goodsIconContainer = icon.Transform;
+        ShipGoodsSignTemplate.Add(aWorld, root, icon.Transform.LocalPosition);
         var effects = root.AddComponent<ShipEffects>();
         effects.trailEffect = wake;
         effects.hornEffect = horn;

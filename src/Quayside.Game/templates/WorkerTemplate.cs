@@ -79,11 +79,15 @@ public static class WorkerTemplate
         return root;
     }
 
-    /// <summary>Where the carried stacks sit on the body: on the back, above the belt.</summary>
-    public static readonly Vector3 FishStackOffset = new(0f, 1.15f, -0.38f);
+    /// <summary>
+    /// Where the carried stacks sit on the body: behind the back, above the belt, far enough out
+    /// that the widest fish clears the body (its radius is <see cref="CAPSULE_RADIUS"/>), so from the
+    /// play camera behind him the stack reads as carried rather than running through him.
+    /// </summary>
+    public static readonly Vector3 FishStackOffset = new(0f, 1.15f, -0.62f);
 
     /// <summary>The jerrycan stack sits on the back too, a little lower than the fish would.</summary>
-    public static readonly Vector3 JerrycanStackOffset = new(0f, 1.05f, -0.42f);
+    public static readonly Vector3 JerrycanStackOffset = new(0f, 1.05f, -0.66f);
 
     /// <summary>
     /// The carrying and trading parts every worker has: the two stack containers on the body and

@@ -70,9 +70,30 @@ public sealed class InputState
     /// <summary>True in the frame <paramref name="key"/> went up.</summary>
     public bool WasKeyReleased(Key key) => _released[Index(key)];
 
-    /// <summary>Host side: starts a frame. Forgets last frame's pointers and key edges; held keys stay held.</summary>
+    /// <summary>
+    /// The first gamepad's left stick: x right, y up, each −1 … 1, zero inside its dead zone and
+    /// without a gamepad. The host sets it each frame with <see cref="SetGamepad"/>.
+    /// </summary>
+    public Vector2 GamepadStick { get; private set; }
+
+    /// <summary>True while the first gamepad's A (bottom face) button is held.</summary>
+    public bool IsGamepadADown { get; private set; }
+
+    /// <summary>True in the frame the gamepad's A button went down (also when it came up again within the frame).</summary>
+    public bool WasGamepadAPressed { get; private set; }
+
+    /// <summary>Host side: the first gamepad's left stick and A button this frame; <paramref name="aPressed"/> is a press since the last frame.</summary>
+    public void SetGamepad(Vector2 stick, bool aDown, bool aPressed)
+    {
+        GamepadStick = stick;
+        WasGamepadAPressed = aPressed || (aDown && !IsGamepadADown);
+        IsGamepadADown = aDown;
+    }
+
+    /// <summary>Host side: starts a frame. Forgets last frame's pointers, key edges and the gamepad's press; held keys stay held.</summary>
     public void BeginFrame()
     {
+        WasGamepadAPressed = false;
         PointerCount = 0;
         Array.Clear(_pressed);
         Array.Clear(_released);

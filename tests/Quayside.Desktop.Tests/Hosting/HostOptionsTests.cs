@@ -90,8 +90,8 @@ public class HostOptionsTests
     [InlineData("--skip-unseen needs all, none", "--headless", "--skip-unseen")]
     [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
-    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, settings, rate-us, level-complete, level-failed, leaderboard", "--scenario", "harbour")]
-    [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, pay, sell, settings", "--scenario")]
+    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, ship, cash-pop, settings, rate-us, level-complete, level-failed, leaderboard", "--scenario", "harbour")]
+    [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, pay, sell, ship, cash-pop, settings", "--scenario")]
     [InlineData("--window needs a size WxH in pixels", "--window", "405")]
     [InlineData("--window needs a size WxH in pixels", "--window", "405x")]
     [InlineData("--window needs a size WxH in pixels", "--window", "100x720")]
@@ -116,6 +116,25 @@ public class HostOptionsTests
         Assert.Equal(name, HostOptions.Parse(new[] { "--headless", "--scenario", name }, out _)!.Scenario);
         Assert.Null(HostOptions.Parse(Array.Empty<string>(), out _)!.Scenario);
         Assert.Contains("--scenario NAME", HostOptions.Usage);
+    }
+
+    [Fact]
+    public void The_readme_lists_every_flag_of_the_usage_and_shows_them_after_the_double_dash()
+    {
+        string? readme = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && readme == null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "README.md");
+            if (File.Exists(candidate) && Directory.Exists(Path.Combine(dir.FullName, "src", "Quayside.Desktop"))) readme = File.ReadAllText(candidate);
+        }
+        Assert.NotNull(readme);
+
+        var flags = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"^\s+(--[a-z][a-z-]*)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).Distinct().ToArray();
+        Assert.True(flags.Length > 15, string.Join(" ", flags));
+        foreach (string flag in flags)
+            Assert.True(System.Text.RegularExpressions.Regex.IsMatch(readme!, "`[^`\n]*" + flag + "(?![a-z-])[^`\n]*`"), $"README.md does not list {flag}");
+        Assert.Contains("dotnet run --project src/Quayside.Desktop -- ", readme);
     }
 
     [Fact]

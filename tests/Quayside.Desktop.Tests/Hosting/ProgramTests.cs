@@ -63,6 +63,23 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_without_a_data_dir_plays_on_a_fresh_temporary_directory_and_never_on_the_save()
+    {
+        string home = Path.Combine(_data, "home");
+        string xdg = Path.Combine(_data, "xdg");
+        var run = DesktopProcess.Run(new[] { "--headless", "--autoplay", "--seconds", "1", "--seed", "3" },
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdg });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("no --data-dir given; playing on a fresh temporary directory", run.Error);
+        Assert.False(Directory.Exists(Path.Combine(xdg, "quayside")), "the default data directory was written");
+        Assert.False(Directory.Exists(Path.Combine(home, ".local", "share", "quayside")), "the default data directory was written");
+        var said = System.Text.RegularExpressions.Regex.Match(run.Error, @"temporary directory, (\S+) \(removed at exit\)");
+        Assert.True(said.Success, run.Error);
+        Assert.False(Directory.Exists(said.Groups[1].Value), "the temporary directory was left behind");
+    }
+
+    [Fact]
     public void The_log_flag_writes_the_engine_log_to_a_file()
     {
         string log = Path.Combine(_data, "logs", "run.log");
@@ -77,7 +94,10 @@ public sealed class ProgramTests : IDisposable
         string log = Path.Combine(_data, "run.log");
         var run = DesktopProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", _data, "--log", log });
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Contains("[verbose] <color=#666666><b>Game Template</b> v1.3.2</color>", File.ReadAllText(log));
+        string text = File.ReadAllText(log);
+        Assert.Contains("[verbose] Game Template v1.3.2", text);
+        Assert.DoesNotContain("<color", text);
+        Assert.DoesNotContain("<b>", text);
 
         // The sound settings are written without a flush of their own; the exit's flush keeps them.
         string prefs = File.ReadAllText(Path.Combine(_data, "prefs.json"));

@@ -50,3 +50,34 @@ public sealed class SellShowcaseTests
         Assert.NotSame(first, dock.shipMaster);
     }
 }
+
+/// <summary>The "ship" and "cash-pop" situations ride on the sale.</summary>
+public sealed class SaleMomentShowcaseTests
+{
+    [Fact]
+    public void The_ship_situation_shows_the_moored_ships_wish_bubble_with_its_goods()
+    {
+        using var f = new ShowcaseFixture("ship");
+        f.StepToSituation();
+        var ship = ((ShipSignScript)f.Run.Script).Sale.Dock!.shipMaster!;
+        var sign = ship.GetComponent<Quayside.Game.Port.Ships.ShipGoodsSign>()!;
+        Assert.True(sign.IsShown);
+        Assert.Equal(Quayside.Game.Port.Ships.ShipGoodsSign.SpriteFor(ship.AcceptedGoodsId), sign.Picture);
+        Assert.NotEqual("", sign.Picture);
+    }
+
+    [Fact]
+    public void The_cash_pop_situation_catches_the_cash_bar_swollen_after_a_pickup()
+    {
+        using var f = new ShowcaseFixture("cash-pop");
+        f.StepToSituation();
+        var bar = f.Game.Controller<InGameController>()!.View!.cashBar;
+        Assert.True(bar.PopCount > 0);
+        Assert.True(bar.icon!.Transform.LocalScale.X >= CashPopScript.SWOLLEN);
+        Assert.True(GameManager.Instance!.money!.Value > 0);
+
+        // Held: a second later the bar is still swollen.
+        f.Host.Step(60);
+        Assert.True(bar.icon!.Transform.LocalScale.X >= CashPopScript.SWOLLEN);
+    }
+}

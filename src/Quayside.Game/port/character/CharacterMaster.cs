@@ -28,6 +28,9 @@ public sealed class CharacterMaster : Component, IFishCollector
     /// <summary>The visible body; turned towards the walking direction.</summary>
     public Transform model = null!;
 
+    /// <summary>The model turns where the worker looks (a rod turns him to its float while he lands a fish).</summary>
+    Transform IFishCollector.Body => model ?? Transform;
+
     /// <summary>True on the player's worker, false on fishermen.</summary>
     public bool isPlayer;
 

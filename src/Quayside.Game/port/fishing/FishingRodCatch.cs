@@ -151,13 +151,16 @@ public sealed class FishingRodCatch : Component
     /// navigation point off; while the rod is ready, at most every <see cref="STAY_CHECK_INTERVAL"/>
     /// of game time, a worker found at exactly the position of the previous check (or any worker
     /// when <see cref="startCatchOnStop"/> is off) starts the catch, the player's when on the
-    /// player's layer. So the catch starts at the second check that finds the worker still.
+    /// player's layer. So the catch starts at the second check that finds the worker still. While
+    /// a catch runs, a worker in the area turns towards the float (<see cref="CatchFacing"/>).
     /// </summary>
     protected override void OnTriggerStay(Collider other)
     {
         int layer = other.Layer;
         if (!FishingLayers.IsWorker(layer)) return;
         if (navigationPoint != null) navigationPoint.Enabled = false;
+        if (_fishingRod.catchState == CatchState.Catch && _fishingRod.fishingFloat != null)
+            CatchFacing.Turn(other, _fishingRod.fishingFloat.Position, Runtime.Clock.DeltaTime);
         if (_fishingRod.catchState != CatchState.ReadyToCatch) return;
 
         double now = Runtime.Clock.Time;

@@ -20,4 +20,7 @@ public interface IFishCollector
 
     /// <summary>Where the worker stands (a "FULL" label is shown above it).</summary>
     Transform Transform { get; }
+
+    /// <summary>The part of the worker that turns to face where he looks (his model); his whole transform unless he says otherwise.</summary>
+    Transform Body => Transform;
 }

@@ -29,6 +29,9 @@ public sealed class ShipGoodsIcon : Component
     /// <summary>Where the icon hangs over the ship; the ship's own transform when the template sets none.</summary>
     public Transform goodsIconContainer = null!;
 
+    /// <summary>Whether the goods model shows; a sign that pictures the goods itself (<see cref="ShipGoodsSign"/>) turns it off.</summary>
+    public bool showModel = true;
+
     [Inject] private AsyncPooler _asyncPooler = null!;
 
     private ShipMaster _ship = null!;
@@ -134,6 +137,7 @@ public sealed class ShipGoodsIcon : Component
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Angles.Euler(aGoodsData.rotationInStack);
         t.LocalScale = Vector3.One;
+        if (!showModel) aIcon.SceneObject.SetActive(false);
     }
 
     private void OnShipDestroy()

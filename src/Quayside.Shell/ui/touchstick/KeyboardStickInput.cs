@@ -6,7 +6,8 @@ namespace Quayside.Shell.UI.TouchStick;
 /// Lets the keyboard act on the stick's one-shot callbacks: when steering keys start giving a
 /// direction while the stick is enabled and not held, the stick hears a press (so the lobby's
 /// start-on-touch starts on the first key too), and when they stop, a release. The direction itself
-/// is read by <see cref="TouchStickController.Direction"/> from <see cref="Source"/>.
+/// is read by <see cref="TouchStickController.Direction"/> from <see cref="Source"/>. A gamepad's
+/// stick steers the same way, and its A button taps: a press and a release in the frame it goes down.
 /// </summary>
 /// <remarks>
 /// Lifecycle: sits on the stick view's object (its template adds it); on creation it finds the view
@@ -35,5 +36,10 @@ public sealed class KeyboardStickInput : Component
         if (steering && !_wasSteering) view.NotifyExternalPress();
         else if (!steering && _wasSteering) view.NotifyExternalRelease();
         _wasSteering = steering;
+        if (!steering && view.IsEnabled && !view.IsTouched && Source.Input?.WasGamepadAPressed == true)
+        {
+            view.NotifyExternalPress();
+            view.NotifyExternalRelease();
+        }
     }
 }

@@ -7,7 +7,9 @@ namespace Quayside.Shell.UI.TouchStick;
 /// <summary>
 /// Steering from the keyboard for hosts that have one: W/A/S/D and the arrow keys give a
 /// direction like the touch stick's (x right, y up on the screen), of length 1 while any of them
-/// is held (diagonals normalised) and zero otherwise. Opposite keys cancel out.
+/// is held (diagonals normalised) and zero otherwise. Opposite keys cancel out. While no key
+/// steers, a gamepad's left stick does (<see cref="InputState.GamepadStick"/>: already cut to its
+/// dead zone, length 0 … 1 like a dragged touch stick).
 /// </summary>
 /// <remarks>
 /// Lifecycle: created by the stick's controller; looks the runtime's <see cref="InputState"/> up
@@ -51,7 +53,7 @@ public sealed class KeyboardStickSource
         if (aInput.IsKeyDown(Key.A) || aInput.IsKeyDown(Key.LeftArrow)) x -= 1f;
         if (aInput.IsKeyDown(Key.W) || aInput.IsKeyDown(Key.UpArrow)) y += 1f;
         if (aInput.IsKeyDown(Key.S) || aInput.IsKeyDown(Key.DownArrow)) y -= 1f;
-        if (x == 0f && y == 0f) return Vector2.Zero;
+        if (x == 0f && y == 0f) return aInput.GamepadStick;
         return Vector2.Normalize(new Vector2(x, y));
     }
 }

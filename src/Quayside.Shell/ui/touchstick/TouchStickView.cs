@@ -22,7 +22,7 @@ namespace Quayside.Shell.UI.TouchStick;
 /// to the new rest position), sets the knob and base to <see cref="maxAlpha"/>, resets and goes to
 /// rest. Until then presses, drags and resets do nothing. Pointer notifications arrive from the UI
 /// toolkit's input stage; each frame an untouched knob glides back at a rate of 4 per second.
-/// Flags: enabled (default) and visible (not until <see cref="Show"/>) are independent of touched.
+/// Flags: enabled (default) and visible (not until <see cref="Show"/> or <see cref="SetVisible"/>) are independent of touched.
 /// A new tween on a channel (whole alpha, position, knob alpha, base alpha) replaces the old one.
 /// A frame and a drag allocate nothing. Main thread only.
 /// </remarks>
@@ -42,6 +42,12 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
 
     /// <summary>Farthest the knob travels from the centre, in UI units.</summary>
     public float radius = 70f;
+
+    /// <summary>Alpha of the whole stick while a touch holds it.</summary>
+    public const float HeldAlpha = 0.75f;
+
+    /// <summary>Alpha of the whole stick at rest: a faint hint of where to touch.</summary>
+    public const float RestAlpha = 0.1f;
 
     private Action? _touchCallback;
     private Action? _releaseCallback;
@@ -221,9 +227,26 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
         if (!aEnable) Reset();
     }
 
-    /// <summary>Fades knob and base to <see cref="maxAlpha"/> (visible) or 0 over 0.1 s each.</summary>
+    /// <summary>
+    /// Fades knob and base to <see cref="maxAlpha"/> (visible) or 0 over 0.1 s each, and sets the
+    /// visible flag with it, so that the whole stick then fades up while held and down to its hint
+    /// at rest. Made visible, the whole stick also fades at once to where it belongs now: 0.75 while
+    /// held, 0.1 at rest (over 0.25 s, out-cubic).
+    /// </summary>
     public void SetVisible(bool aVisible)
     {
+        bool wasVisible = _isVisible;
+        _isVisible = aVisible;
+        if (!aVisible)
+        {
+            _showCall?.Kill();
+            _showCall = null;
+        }
+        else if (!wasVisible && _isEnabled)
+        {
+            _tweenTotalAlpha.Kill();
+            _tweenTotalAlpha = Widget.DoAlpha(_isTouched ? HeldAlpha : RestAlpha, 0.25f).SetRecyclable().SetEase(Ease.OutCubic);
+        }
         float alpha = aVisible ? maxAlpha : 0f;
         _tweenBackground.Kill();
         _tweenBackground = sprBackground?.DoAlpha(alpha, 0.1f).SetRecyclable();
@@ -350,7 +373,7 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     {
         if (!_isVisible || !_isEnabled) return;
         _tweenTotalAlpha.Kill();
-        _tweenTotalAlpha = Widget.DoAlpha(0.75f, 0.25f).SetRecyclable().SetEase(Ease.OutCubic);
+        _tweenTotalAlpha = Widget.DoAlpha(HeldAlpha, 0.25f).SetRecyclable().SetEase(Ease.OutCubic);
     }
 
     /// <summary>While shown and enabled: the whole stick fades down to a hint, 0.1, over 0.5 s (in-cubic).</summary>
@@ -358,7 +381,7 @@ public class TouchStickView : UIElement, IPointerHandler, IDragHandler
     {
         if (!_isVisible || !_isEnabled) return;
         _tweenTotalAlpha.Kill();
-        _tweenTotalAlpha = Widget.DoAlpha(0.1f, 0.5f).SetRecyclable().SetEase(Ease.InCubic);
+        _tweenTotalAlpha = Widget.DoAlpha(RestAlpha, 0.5f).SetRecyclable().SetEase(Ease.InCubic);
     }
 
     private void FadeIn()

@@ -176,3 +176,33 @@ public sealed class CatchStartTests : IDisposable
     {
     }
 }
+
+public sealed class CatchFacingTests : IDisposable
+{
+    private readonly FishingFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void A_worker_landing_a_fish_turns_to_face_the_float()
+    {
+        var rod = _fx.CreateRod();
+        var worker = _fx.CreateWorker(isPlayer: true, room: 10, FishingFixture.CatchSpot);
+        var model = worker.Master.model;
+        var floatPoint = rod.Root.GetComponent<FishingRodMaster>()!.fishingFloat;
+        Vector3 toFloat = floatPoint.Position - model.Position;
+        toFloat.Y = 0f;
+        // Facing straight away from the water.
+        model.Rotation = Quayside.Platform.Mathematics.Angles.LookRotation(-Vector3.Normalize(toFloat));
+
+        _fx.RunUntil(() => rod.State == CatchState.Catch, 3f, "the catch");
+        _fx.Run(0.6f);
+
+        var forward = Vector3.Transform(Vector3.UnitZ, model.Rotation);
+        forward.Y = 0f;
+        toFloat = floatPoint.Position - model.Position;
+        toFloat.Y = 0f;
+        float cos = Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(toFloat));
+        Assert.True(cos > 0.99f, $"he should face the float, cos {cos}");
+    }
+}

@@ -42,7 +42,7 @@ public sealed class ShipFixture : IDisposable
     public const string HOLD_MOVE = "TestHoldMove";
     public static readonly Vector3 IconRotation = new(0f, 45f, 0f);
 
-    public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null, float outRouteLength = ROUTE_LENGTH)
+    public ShipFixture(SimpleMove? holdMove = null, float spawnDelay = 0f, ShipData? shipData = null, float outRouteLength = ROUTE_LENGTH, string goodsName = GOODS)
     {
         _port = new TestPort(FRAME).WithLog(verbosity: null).WithAssets()
             .WithModule(TweenEngine.Install).WithModule(PhysicsWorld.Install).WithModule(RenderWorld.Install)
@@ -64,7 +64,7 @@ public sealed class ShipFixture : IDisposable
         Pooler = pooler;
         Labels = _port.WithMenu().AddController<FlyingLabelsController>();
 
-        Goods = Assets.Add(new GoodsData { goodsReference = new AssetReference(ICON), price = PRICE, rotationInStack = IconRotation }, GOODS);
+        Goods = Assets.Add(new GoodsData { goodsReference = new AssetReference(ICON), price = PRICE, rotationInStack = IconRotation }, goodsName);
         Assets.RegisterTemplate(new AssetReference(ICON), static (w, parent) =>
         {
             var icon = parent != null ? w.CreateObject(ICON, parent) : w.CreateObject(ICON);

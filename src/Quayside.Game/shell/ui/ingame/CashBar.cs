@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quayside.Shell.Audio;
 using Quayside.Shell.Framework;
 using Quayside.Shell.UI.Common;
 using Quayside.Platform.Tweens;
@@ -9,7 +10,9 @@ namespace Quayside.Game.Shell.UI.InGame;
 /// <summary>
 /// The player's coins on the HUD: a coin and a count that counts smoothly towards the balance set
 /// through <see cref="Value"/>, or jumps to it through <see cref="SetValue"/>; it slides and fades
-/// in and out with <see cref="Show"/>.
+/// in and out with <see cref="Show"/>. Every rise of the balance shows at once and pops: the coin
+/// and the count swell and settle (<see cref="POP_SCALE"/>, <see cref="POP_DURATION"/> each way),
+/// and the coin sound rings at half volume, at most once per pop however many coins land together.
 /// </summary>
 /// <remarks>
 /// Lifecycle: created with the in-game view, whose creation hides it; shown and hidden by the
@@ -34,6 +37,21 @@ public sealed class CashBar : UIElement
     /// <summary>The shown value snaps to the target once it is this close.</summary>
     private const float SNAP_DISTANCE = 0.5f;
 
+    /// <summary>How much the coin and the count swell when the balance rises.</summary>
+    public const float POP_SCALE = 1.25f;
+
+    /// <summary>Seconds of the swell, and again of the settling.</summary>
+    public const float POP_DURATION = 0.1f;
+
+    /// <summary>Volume of the coin sound of a pop.</summary>
+    public const float POP_SOUND_VOLUME = 0.5f;
+
+    /// <summary>The sound of a pop; empty for none.</summary>
+    public string popSoundName = "coin";
+
+    /// <summary>The coin icon that pops; none: only the count pops.</summary>
+    public Widget? icon;
+
     /// <summary>The part that slides and fades.</summary>
     public Widget container = null!;
 
@@ -51,6 +69,12 @@ public sealed class CashBar : UIElement
     private Tween? _tweenPosition;
     private Tween? _tweenAlpha;
     private readonly Action _hidden;
+    private bool _hasValue;
+    private double _lastPopTime = double.NegativeInfinity;
+    private SoundManager? _soundManager;
+
+    /// <summary>Pops so far (rises of the balance while the bar was shown).</summary>
+    public int PopCount { get; private set; }
 
     public CashBar() => _hidden = Hidden;
 
@@ -72,11 +96,39 @@ public sealed class CashBar : UIElement
     /// <summary>True while counting towards <see cref="Value"/>.</summary>
     public bool IsAnimating => _isAnimate;
 
-    /// <summary>Shows <paramref name="aValue"/> at once as target and shown value; a running count ends in the next frame.</summary>
+    /// <summary>
+    /// Shows <paramref name="aValue"/> at once as target and shown value; a running count ends in the
+    /// next frame. A rise over the last value set pops the bar while it is shown.
+    /// </summary>
     public void SetValue(int aValue)
     {
+        bool rise = _hasValue && aValue > _currentValue;
+        _hasValue = true;
         _displayValue = _currentValue = aValue;
         ShowNumber();
+        if (rise && SceneObject.ActiveInHierarchy) Pop();
+    }
+
+    /// <summary>The coin and the count swell and settle; the coin sound rings unless a pop rang it moments ago.</summary>
+    public void Pop()
+    {
+        PopCount++;
+        PopWidget(icon);
+        PopWidget(label);
+        double now = Runtime.Clock.UnscaledTime;
+        if (now - _lastPopTime < 2f * POP_DURATION || string.IsNullOrEmpty(popSoundName)) return;
+        _lastPopTime = now;
+        _soundManager ??= SceneObject.World.FindObjectOfType<SoundManager>(includeInactive: true);
+        _soundManager?.PlayAudioClip(popSoundName, POP_SOUND_VOLUME);
+    }
+
+    private static void PopWidget(Widget? aWidget)
+    {
+        if (aWidget == null) return;
+        var t = aWidget.Transform;
+        t.KillTweens();
+        t.LocalScale = Vector3.One;
+        t.TweenScale(POP_SCALE, POP_DURATION).SetRecyclable().SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
     }
 
     /// <summary>

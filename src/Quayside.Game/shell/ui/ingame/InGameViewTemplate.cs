@@ -72,6 +72,7 @@ public static class InGameViewTemplate
         glow.SetLocalPosition(30f, 0f);
         var coin = HudStyle.Icon(aWorld, "Coin", container.Transform, "coin", 58f, D + 3);
         coin.SetLocalPosition(30f, 0f);
+        cashBar.icon = coin;
 
         var count = HudStyle.Text(aWorld, "Count", container.Transform, CASH_BAR_WIDTH - 84f, CASH_BAR_HEIGHT - 8f, 38f, D + 3);
         count.Pivot = left;
@@ -119,6 +120,10 @@ public static class InGameViewTemplate
         barWidget.SetSize(540f, 72f);
         barWidget.Depth = D;
         barWidget.SetLocalPosition(0f, HudStyle.TOP_CONTENT_Y);
+        var fit = barObject.AddComponent<TopBarFit>();
+        fit.width = 540f;
+        fit.leftReserve = HudStyle.SIDE_MARGIN + CASH_BAR_WIDTH + 16f;
+        fit.rightReserve = HudStyle.SIDE_MARGIN + HudStyle.BUTTON_SIZE + 16f;
         var progress = barObject.AddComponent<LevelProgress>();
 
         var container = HudStyle.Group(aWorld, "Container", barObject.Transform, 540f, 72f, D);

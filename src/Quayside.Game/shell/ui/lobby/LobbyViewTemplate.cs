@@ -42,6 +42,9 @@ public static class LobbyViewTemplate
         // The text is the pill's sibling, not its child: the see-through pill would fade it too.
         var holder = HudStyle.Group(aWorld, "Level Holder", top.Transform, 280f, 76f, D + 1);
         holder.SetLocalPosition(0f, HudStyle.TOP_CONTENT_Y);
+        var fit = holder.SceneObject.AddComponent<TopBarFit>();
+        fit.width = 280f;
+        fit.leftReserve = fit.rightReserve = HudStyle.SIDE_MARGIN + HudStyle.BUTTON_SIZE + 16f;
         HudStyle.Pill(aWorld, "Level Pill", holder.Transform, 280f, 76f, D + 1);
         var level = HudStyle.Text(aWorld, "Level", holder.Transform, 250f, 64f, 42f, D + 2);
         level.Text = "Level 1";

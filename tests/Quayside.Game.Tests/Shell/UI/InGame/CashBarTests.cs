@@ -124,3 +124,46 @@ public sealed class CashBarTests : IDisposable
         Assert.Equal("2147483647", Shown);
     }
 }
+
+public sealed class CashBarPopTests : IDisposable
+{
+    private const float FRAME = 0.02f;
+    private readonly WidgetFixture _fx = new(FRAME);
+    private readonly CashBar _bar;
+
+    public CashBarPopTests()
+    {
+        var widget = _fx.Widget<Widget>("CashBar");
+        _bar = widget.SceneObject.AddComponent<CashBar>();
+        _bar.container = _fx.Widget<Widget>("Container", widget.Transform);
+        _bar.label = _fx.Widget<Label>("Count", _bar.container.Transform);
+        _bar.icon = _fx.Widget<Widget>("Coin", _bar.container.Transform);
+        _bar.SetValue(100);
+    }
+
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void A_rise_shows_at_once_and_pops_the_coin_which_settles_back()
+    {
+        _bar.SetValue(105);
+        Assert.Equal("105", _bar.label.Text);
+        Assert.Equal(1, _bar.PopCount);
+
+        for (int i = 0; i < (int)(CashBar.POP_DURATION / FRAME); i++) _fx.Step();
+        Assert.True(_bar.icon!.Transform.LocalScale.X > 1.2f, $"the coin swells, scale {_bar.icon.Transform.LocalScale.X}");
+        for (int i = 0; i < (int)(CashBar.POP_DURATION / FRAME) + 2; i++) _fx.Step();
+        Assert.Equal(1f, _bar.icon.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, _bar.label.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(40)]
+    public void Spending_or_an_unchanged_balance_does_not_pop(int aValue)
+    {
+        _bar.SetValue(aValue);
+        Assert.Equal(0, _bar.PopCount);
+        Assert.Equal(aValue.ToString(), _bar.label.Text);
+    }
+}
