@@ -37,10 +37,10 @@ public static class CisternTemplates
     public const string STAND_DATA = "JerrycanStand";
 
     /// <summary>Size of the fill point's trigger (round the grate, reaching out in front of it).</summary>
-    public static readonly Vector3 FillTriggerSize = new(1.3f, 2f, 1.7f);
+    public static readonly Vector3 FillTriggerSize = new(1.1f, 2f, 1.7f);
 
     /// <summary>Size of the storage's trigger (round the rack, reaching out in front of it).</summary>
-    public static readonly Vector3 StorageTriggerSize = new(2.1f, 2f, 2.2f);
+    public static readonly Vector3 StorageTriggerSize = new(1.9f, 2f, 2.2f);
 
     /// <summary>Size of the stand's trigger.</summary>
     public static readonly Vector3 StandTriggerSize = new(2.4f, 2f, 2.2f);
@@ -79,7 +79,7 @@ public static class CisternTemplates
 
         var fill = world.CreateObject("Fill", root.Transform);
         fill.Transform.LocalPosition = new Vector3(CisternModel.FillPoint.X, 0f, CisternModel.FillPoint.Z);
-        AddTrigger(fill, FillTriggerSize, new Vector3(0.1f, 0f, 0.45f));
+        AddTrigger(fill, FillTriggerSize, new Vector3(0f, 0f, 0.45f));
         var fillPoint = world.CreateObject("FillPoint", fill.Transform);
         fillPoint.Transform.LocalPosition = new Vector3(0f, CisternModel.FillPoint.Y, 0f);
         var spout = world.CreateObject("Spout", fill.Transform);

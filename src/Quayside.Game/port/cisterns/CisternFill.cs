@@ -24,8 +24,9 @@ namespace Quayside.Game.Port.Cisterns;
 /// <see cref="liquidEffect"/>. Each physics step in which a worker on layer 6 stays in the trigger
 /// while the point is idle tries to start a cycle (a worker without a fitting can starts none and
 /// is tried again in the next step). Leaving the trigger forgets the worker, but a can already
-/// taken is filled and stored to the end. A cycle is stepped by its hop's completion and two
-/// <see cref="SecondsTimer"/>s in <see cref="OnUpdate"/>; it allocates nothing.
+/// taken is filled and stored to the end. A cycle is stepped by three <see cref="SecondsTimer"/>s
+/// in <see cref="OnUpdate"/> (hop, pour, finish), all counted from the moment the can was taken;
+/// it allocates nothing.
 /// </remarks>
 public sealed class CisternFill : Component
 {
@@ -64,14 +65,13 @@ public sealed class CisternFill : Component
     private int _loopSoundId = -1;
     private JerrycanMaster? _can;
     private FillPhase _phase;
+    private SecondsTimer _carryTimer;
     private SecondsTimer _pourTimer;
     private SecondsTimer _finishTimer;
-    private readonly Action _arrivedHandler;
     private readonly Action<JerrycanMaster> _storedHandler;
 
     public CisternFill()
     {
-        _arrivedHandler = CanArrived;
         _storedHandler = CanStored;
     }
 
@@ -145,14 +145,16 @@ public sealed class CisternFill : Component
         var t = aCan.Transform;
         t.KillTweens();
         t.SetParent(fillPoint, worldPositionStays: true);
-        t.TweenJump(fillPoint.Position, JUMP_HEIGHT, 1, carry).SetEase(Ease.InCirc).SetRecyclable().OnComplete(_arrivedHandler);
+        t.TweenJump(fillPoint.Position, JUMP_HEIGHT, 1, carry).SetEase(Ease.InCirc).SetRecyclable();
         t.TweenLocalRotation(Quaternion.Identity, carry).SetEase(Ease.InCirc).SetRecyclable();
+        // The cycle keeps its own time from the moment the can was taken; the hop only shows it.
+        _carryTimer.Start(Runtime.Clock, carry);
     }
 
-    /// <summary>The hop has ended: the arrival sound, the pour loop and the effect start; the fill comes after 0.9 of the rest.</summary>
+    /// <summary>The hop is over: the arrival sound, the pour loop and the effect start; the fill comes after 0.9 of the rest.</summary>
     private void CanArrived()
     {
-        if (_phase != FillPhase.Carrying) return;
+        _can?.Transform.KillTweens(complete: true);
         _phase = FillPhase.Pouring;
         if (_can != null && !_can.SceneObject.IsDestroyed)
         {
@@ -173,7 +175,8 @@ public sealed class CisternFill : Component
 
     protected override void OnUpdate()
     {
-        if (_phase == FillPhase.Pouring && _pourTimer.TryFire(Runtime.Clock)) Fill();
+        if (_phase == FillPhase.Carrying && _carryTimer.TryFire(Runtime.Clock)) CanArrived();
+        else if (_phase == FillPhase.Pouring && _pourTimer.TryFire(Runtime.Clock)) Fill();
         else if (_phase == FillPhase.Finishing && _finishTimer.TryFire(Runtime.Clock)) Store();
     }
 
