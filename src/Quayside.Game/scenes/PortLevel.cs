@@ -1,4 +1,5 @@
 using Quayside.Game.Scenes.Layout;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Animation;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
@@ -69,5 +70,20 @@ public static class PortLevel
         var assets = scene.World.Runtime.Module<AssetDatabase>();
         var layout = LevelLayoutReader.Load(assets.ContentDirectory, LAYOUT_FILE);
         foreach (float progress in new LevelBuilder(scene, layout, assets).Steps()) yield return progress;
+        AddScenePool(scene, assets);
+    }
+
+    /// <summary>The asset naming what the level prewarms ("data/ScenePool.json").</summary>
+    public const string SCENE_POOL_DATA = "ScenePool";
+
+    /// <summary>
+    /// The scene's pool ("ScenePool", an <see cref="UpdatePool"/>): when the level's objects are
+    /// created it prewarms the cans, fish and coins its data lists, and it releases them when the
+    /// level is unloaded.
+    /// </summary>
+    private static void AddScenePool(Scene scene, AssetDatabase assets)
+    {
+        var pool = scene.World.CreateObject(SCENE_POOL_DATA, scene).AddComponent<UpdatePool>();
+        pool.poolData = new[] { assets.Load<PoolData>(SCENE_POOL_DATA) };
     }
 }
