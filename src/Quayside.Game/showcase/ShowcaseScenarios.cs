@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "leaderboard". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "leaderboard". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -15,6 +15,8 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("carry", "the worker with three fish on its back in a rod's catch area, the rod's catch bar running", 300, static () => new CarryScript()),
         new ShowcaseScenario("pay", "the worker paying into the port's unlock spots one after the other, coins flying from his hands, piers rising and rods appearing", 420, static () => new PayScript()),
         new ShowcaseScenario("sell", "the worker selling into a moored ship, coins lying where they fell and the cash bar going up with those picked up", 900, static () => new SellScript()),
+        new ShowcaseScenario("fill", "the worker at the water cistern's tap with empty cans on his back while a can is filled, the stream pouring into it", 900, static () => new FillScript()),
+        new ShowcaseScenario("deliver", "the worker walking the North Pier quay with full water cans on his back towards the moored water ship", 2400, static () => new DeliverScript()),
         new ShowcaseScenario("settings", "the settings pop-up over the HUD during play", 600, static () => new SettingsScript()),
         new ShowcaseScenario("rate-us", "the rate-us pop-up with three stars lit and the maybe-later button shown", 750, static () => new RateUsScript()),
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),

@@ -7,7 +7,7 @@ namespace Quayside.Game.Templates;
 
 /// <summary>
 /// The meshes of the cistern yard, feet at the origin: the two cisterns on their concrete pad (the
-/// water tank pale blue with white hoops, a wavy blue band and a big white drop; the oil tank black
+/// water tank pale blue with white hoops, a wavy blue band and a big blue drop; the oil tank black
 /// with a yellow-and-black hazard band, an amber drop and a rusty dome), each with a pipe reaching
 /// to its tap over the fill grate at +X; the storage rack for filled cans; and the stand of empty
 /// cans (a timber pallet with a little pyramid of pale cans and a sign). Built once per runtime.
@@ -30,7 +30,7 @@ public static class CisternModel
     public static readonly Vector3 SpoutTip = new(1.45f, 1.05f, -0.1f);
 
     /// <summary>The rack's centre on the ground, beside the cistern.</summary>
-    public static readonly Vector3 RackCenter = new(3.1f, 0f, -0.25f);
+    public static readonly Vector3 RackCenter = new(3.5f, 0f, -0.25f);
 
     /// <summary>Footprint of the rack (X, Z) and the height of its shelf.</summary>
     public static readonly Vector3 RackSize = new(1.5f, 0.22f, 0.75f);
@@ -54,7 +54,7 @@ public static class CisternModel
         var wall = water ? new Color(0.78f, 0.90f, 0.98f) : new Color(0.12f, 0.12f, 0.14f);
         var hoop = water ? new Color(0.97f, 0.98f, 1f) : new Color(0.30f, 0.30f, 0.33f);
         var band = water ? new Color(0.15f, 0.52f, 0.93f) : new Color(1f, 0.80f, 0.10f);
-        var drop = water ? new Color(0.98f, 0.99f, 1f) : new Color(1f, 0.62f, 0.10f);
+        var drop = water ? new Color(0.10f, 0.45f, 0.92f) : new Color(1f, 0.62f, 0.10f);
         var dome = water ? new Color(0.20f, 0.55f, 0.90f) : new Color(0.55f, 0.27f, 0.12f);
         var b = new MeshBuilder();
         // The pad.

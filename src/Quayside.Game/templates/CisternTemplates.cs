@@ -149,19 +149,19 @@ public static class CisternTemplates
     private static void Pour(ParticleEmitter e, LiquidName liquid)
     {
         bool oil = liquid == LiquidName.Oil;
-        e.Capacity = 64;
+        e.Capacity = 96;
         e.Looping = true;
         e.PlayOnEnable = false;
-        e.EmissionRate = 60f;
-        e.StartLifetime = new ValueRange(0.22f, 0.3f);
-        e.StartSpeed = new ValueRange(2.2f, 2.8f);
-        e.StartSize = new ValueRange(0.07f, 0.11f);
-        e.EndSizeScale = 0.6f;
-        e.StartColor = oil ? new Color(0.35f, 0.22f, 0.06f, 1f) : new Color(0.35f, 0.7f, 1f, 0.95f);
-        e.EndColor = oil ? new Color(0.15f, 0.10f, 0.03f, 0.7f) : new Color(0.75f, 0.92f, 1f, 0.5f);
+        e.EmissionRate = 110f;
+        e.StartLifetime = new ValueRange(0.14f, 0.2f);
+        e.StartSpeed = new ValueRange(1.8f, 2.4f);
+        e.StartSize = new ValueRange(0.1f, 0.15f);
+        e.EndSizeScale = 0.7f;
+        e.StartColor = oil ? new Color(0.40f, 0.25f, 0.05f, 1f) : new Color(0.25f, 0.65f, 1f, 1f);
+        e.EndColor = oil ? new Color(0.20f, 0.12f, 0.03f, 0.8f) : new Color(0.80f, 0.95f, 1f, 0.7f);
         e.Direction = -Vector3.UnitY;
-        e.SpreadAngle = 4f;
-        e.ShapeRadius = 0.03f;
+        e.SpreadAngle = 5f;
+        e.ShapeRadius = 0.035f;
         e.GravityModifier = 0.6f;
         e.SimulationSpace = ParticleSpace.World;
     }

@@ -79,7 +79,7 @@ public sealed class CisternFixture : IDisposable
     public static Vector3 AtFill(CisternMaster cistern) => cistern.Transform.Position + new Vector3(1.45f, 0f, 0.7f);
 
     /// <summary>Where the player stands in the storage's trigger.</summary>
-    public static Vector3 AtStorage(CisternMaster cistern) => cistern.Transform.Position + new Vector3(3.1f, 0f, 0.9f);
+    public static Vector3 AtStorage(CisternMaster cistern) => cistern.Transform.Position + new Vector3(3.5f, 0f, 0.9f);
 
     /// <summary>Where the player stands in a stand's trigger.</summary>
     public static Vector3 AtStand(JerrycanStack stand) => stand.Transform.Position + new Vector3(0f, 0f, 1.2f);
