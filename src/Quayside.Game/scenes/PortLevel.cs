@@ -79,10 +79,13 @@ public static class PortLevel
     /// <summary>
     /// The scene's pool ("ScenePool", an <see cref="UpdatePool"/>): when the level's objects are
     /// created it prewarms the cans, fish and coins its data lists, and it releases them when the
-    /// level is unloaded.
+    /// level is unloaded. A content folder without the asset prewarms nothing.
     /// </summary>
     private static void AddScenePool(Scene scene, AssetDatabase assets)
     {
+        bool exists = assets.Contains(SCENE_POOL_DATA)
+            || (assets.ContentDirectory != null && File.Exists(Path.Combine(assets.ContentDirectory, "data", SCENE_POOL_DATA + ".json")));
+        if (!exists) return;
         var pool = scene.World.CreateObject(SCENE_POOL_DATA, scene).AddComponent<UpdatePool>();
         pool.poolData = new[] { assets.Load<PoolData>(SCENE_POOL_DATA) };
     }
