@@ -158,8 +158,12 @@ public sealed class CisternFill : Component
         _phase = FillPhase.Pouring;
         if (_can != null && !_can.SceneObject.IsDestroyed)
         {
-            _can.Transform.LocalPosition = Vector3.Zero;
-            _can.Transform.LocalRotation = Quaternion.Identity;
+            // A can taken while it was still flying onto the worker's stack was carried back there
+            // when that flight ended: it belongs on the grate now.
+            var t = _can.Transform;
+            if (!ReferenceEquals(t.Parent, fillPoint)) t.SetParent(fillPoint, worldPositionStays: false);
+            t.LocalPosition = Vector3.Zero;
+            t.LocalRotation = Quaternion.Identity;
         }
         if (_soundManager != null)
         {
