@@ -54,11 +54,16 @@ public sealed class BadContent : IDisposable
     public BadContent(string source, Case broken)
     {
         Directory = System.IO.Directory.CreateTempSubdirectory("quayside-badcontent-").FullName;
+        // Sub-folders too: the spots' prices live in data/Unlock, the shell's assets in data/Kestrune.
         foreach (string folder in new[] { "data", "levels" })
         {
-            System.IO.Directory.CreateDirectory(Path.Combine(Directory, folder));
-            foreach (string file in System.IO.Directory.GetFiles(Path.Combine(source, folder)))
-                File.Copy(file, Path.Combine(Directory, folder, Path.GetFileName(file)));
+            string from = Path.Combine(source, folder);
+            foreach (string file in System.IO.Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(Directory, folder, Path.GetRelativePath(from, file));
+                System.IO.Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
         }
         foreach (string folder in new[] { "audio", "fonts" })
             System.IO.Directory.CreateSymbolicLink(Path.Combine(Directory, folder), Path.Combine(source, folder));
