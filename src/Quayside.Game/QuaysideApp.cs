@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quayside.Game.Autoplay;
+using Quayside.Game.Port.Ships;
 using Quayside.Shell;
 using Quayside.Shell.Framework;
 using Quayside.Shell.Persistence;
@@ -153,6 +154,8 @@ public static class QuaysideApp
         {
             string.Create(c, $"fish caught: {stats?.FishCaught ?? 0}"),
             string.Create(c, $"items sold: {stats?.ItemsSold ?? 0}"),
+            string.Create(c, $"cans filled: water {stats?.CansFilledOf(LiquidName.Water) ?? 0}, oil {stats?.CansFilledOf(LiquidName.Oil) ?? 0}"),
+            string.Create(c, $"cans sold: water {stats?.CansSoldOf(LiquidName.Water) ?? 0}, oil {stats?.CansSoldOf(LiquidName.Oil) ?? 0}"),
             string.Create(c, $"ships filled: {stats?.ShipsFilled ?? 0}"),
             string.Create(c, $"coins dropped: {stats?.CoinsDropped ?? 0}"),
             string.Create(c, $"coins collected: {stats?.CoinsCollected ?? 0}"),

@@ -56,4 +56,22 @@ public enum BotState
 
     /// <summary>Standing on the spot while the coins flow into it.</summary>
     Buy,
+
+    /// <summary>Walking to a stand of empty jerrycans.</summary>
+    GoToStand,
+
+    /// <summary>Standing at the stand while empty cans come onto the carried stack.</summary>
+    TakeCans,
+
+    /// <summary>Walking to a cistern's fill point.</summary>
+    GoToFill,
+
+    /// <summary>Standing at the fill point while the carried empty cans are filled one by one.</summary>
+    FillCans,
+
+    /// <summary>Walking to a cistern's storage of filled cans.</summary>
+    GoToStorage,
+
+    /// <summary>Standing at the storage while the filled cans come onto the carried stack.</summary>
+    TakeFilled,
 }

@@ -32,7 +32,7 @@ namespace Quayside.Game.Autoplay;
 /// (allocated the first times only), so a run in steady state allocates nothing. Main thread
 /// only.</para>
 /// </remarks>
-public sealed class PlayStats : IFrameStage
+public sealed partial class PlayStats : IFrameStage
 {
     /// <summary>
     /// Seconds of game time between two looks through the world for rods, docks and workers. A
@@ -74,6 +74,7 @@ public sealed class PlayStats : IFrameStage
         _dropMoneyHandler = DropMoney;
         _levelPreparedHandler = ScanNow;
         _startLevelHandler = () => _playStart ??= _runtime.Clock.Time;
+        _canDoneHandler = CanDone;
     }
 
     /// <summary>Installs the counters on <paramref name="aRuntime"/> (once; later calls return the installed ones).</summary>
@@ -208,6 +209,9 @@ public sealed class PlayStats : IFrameStage
                         _purchases.Add(new PurchaseRecord(spot.savePrefName, spot.unlockData.unlockPrice, now, now - start));
                     };
                     break;
+                case Quayside.Game.Port.Cisterns.CisternFill fill:
+                    WatchFillPoint(fill);
+                    break;
                 case CharacterMaster worker when IndexOf(_workers, worker) < 0:
                     _workers.Add(worker);
                     worker.EventDropMoney += _dropMoneyHandler;
@@ -306,6 +310,7 @@ public sealed class PlayStats : IFrameStage
         private void FishMoved()
         {
             _stats.ItemsSold++;
+            _stats.CountCanSold(Ship);
             if (_filled || Ship == null || !Ship.isFull) return;
             _filled = true;
             _stats.ShipsFilled++;

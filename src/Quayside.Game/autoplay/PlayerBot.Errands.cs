@@ -57,6 +57,7 @@ public sealed partial class PlayerBot
         var worker = _worker!;
         var position = worker.Transform.Position;
         double inState = aNow - _stateStart;
+        if (StepCans(position, inState)) return;
         switch (_state)
         {
             case BotState.Think:
@@ -198,7 +199,8 @@ public sealed partial class PlayerBot
 
     /// <summary>
     /// The next errand, in order: sell what is carried where a moored ship takes it; pick up the
-    /// coins lying at the docks; with a full stack, wait at a dock of the goods or burn the load;
+    /// coins lying at the docks; buy a spot the balance covers; the can errands
+    /// (<see cref="CanErrand"/>); with a full stack, wait at a dock of the goods or burn the load;
     /// empty a pile that holds fish; catch at a rod that is ready (or biting). Otherwise stand a
     /// moment.
     /// </summary>
@@ -206,6 +208,7 @@ public sealed partial class PlayerBot
     {
         _navigator.Stop();
         _direction = Vector2.Zero;
+        _sellingCans = false;
         var stack = _worker!.fishStack;
         double now = Runtime.Clock.Time;
 
@@ -236,6 +239,8 @@ public sealed partial class PlayerBot
             }
             spot.CooldownUntil = now + COOLDOWN;
         }
+
+        if (CanErrand(aPosition, now)) return;
 
         if (stack.isFull)
         {
@@ -389,7 +394,7 @@ public sealed partial class PlayerBot
         }
         _dock = aDock;
         // Selling starts as soon as the worker is inside the trigger, before the walk ends.
-        _itemsBefore = _worker!.fishStack.Count;
+        _itemsBefore = CarriedCount();
         return true;
     }
 
@@ -500,12 +505,11 @@ public sealed partial class PlayerBot
     private void Sell(double aInState)
     {
         var dock = _dock!.Dock;
-        var stack = _worker!.fishStack;
         var ship = dock.shipMaster;
-        bool soldAny = stack.Count < _itemsBefore;
-        bool nothingLeft = !stack.Contains(dock.GoodsId);
+        bool soldAny = CarriedCount() < _itemsBefore;
+        bool nothingLeft = !CarriedContains(dock.GoodsId);
         bool shipGone = ship == null || ship.IsDestroyed;
-        if (shipGone && !soldAny && !stack.isFull)
+        if (shipGone && !soldAny && !CarriedFull())
         {
             // The ship left before the worker got there; with room left the rods come first.
             Enter(BotState.Think);

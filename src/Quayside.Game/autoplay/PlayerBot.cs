@@ -191,6 +191,8 @@ public sealed partial class PlayerBot : Component, ISteeringInput
         world.FindObjectsOfType(colliders, includeInactive: true);
         foreach (var collider in colliders)
             if (collider.IsTrigger && collider.Layer == TrashSpot.LAYER) _trashSpots.Add(collider);
+
+        SurveyCisterns();
     }
 
     /// <summary>Taps the stick's area the way a first touch would, once a second while the lobby waits for it.</summary>

@@ -1,4 +1,5 @@
 using Quayside.Game.Scenes.Layout;
+using Quayside.Shell.Pooling;
 using Quayside.Platform.Animation;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
@@ -72,5 +73,23 @@ public static class PortLevel
         var builder = new LevelBuilder(scene, layout, assets);
         foreach (float progress in builder.Steps()) yield return progress;
         PortMusic.AddTo(builder.Stage.Transform);
+        AddScenePool(scene, assets);
+    }
+
+    /// <summary>The asset naming what the level prewarms ("data/ScenePool.json").</summary>
+    public const string SCENE_POOL_DATA = "ScenePool";
+
+    /// <summary>
+    /// The scene's pool ("ScenePool", an <see cref="UpdatePool"/>): when the level's objects are
+    /// created it prewarms the cans, fish and coins its data lists, and it releases them when the
+    /// level is unloaded. A content folder without the asset prewarms nothing.
+    /// </summary>
+    private static void AddScenePool(Scene scene, AssetDatabase assets)
+    {
+        bool exists = assets.Contains(SCENE_POOL_DATA)
+            || (assets.ContentDirectory != null && File.Exists(Path.Combine(assets.ContentDirectory, "data", SCENE_POOL_DATA + ".json")));
+        if (!exists) return;
+        var pool = scene.World.CreateObject(SCENE_POOL_DATA, scene).AddComponent<UpdatePool>();
+        pool.poolData = new[] { assets.Load<PoolData>(SCENE_POOL_DATA) };
     }
 }

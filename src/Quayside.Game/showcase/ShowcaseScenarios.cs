@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "ship", "cash-pop", "settings", "rate-us", "level-complete", "level-failed", "leaderboard", "arrow", "arrow-dock". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "leaderboard", "arrow", "arrow-dock". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -17,6 +17,8 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("sell", "the worker selling into a moored ship, coins lying where they fell and the cash bar going up with those picked up", 900, static () => new SellScript()),
         new ShowcaseScenario("ship", "a moored ship's wish bubble showing the fish it buys while the worker sells into it", 900, static () => new ShipSignScript()),
         new ShowcaseScenario("cash-pop", "the cash bar popping for a coin just picked up while the worker sells into a moored ship", 1200, static () => new CashPopScript()),
+        new ShowcaseScenario("fill", "the worker at the water cistern's tap with empty cans on his back while a can is filled, the stream pouring into it", 900, static () => new FillScript()),
+        new ShowcaseScenario("deliver", "the worker walking the North Pier quay with full water cans on his back towards the moored water ship", 2400, static () => new DeliverScript()),
         new ShowcaseScenario("settings", "the settings pop-up over the HUD during play", 600, static () => new SettingsScript()),
         new ShowcaseScenario("rate-us", "the rate-us pop-up with three stars lit and the maybe-later button shown", 750, static () => new RateUsScript()),
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),

@@ -86,8 +86,8 @@ public static class WorkerTemplate
     /// </summary>
     public static readonly Vector3 FishStackOffset = new(0f, 1.15f, -0.62f);
 
-    /// <summary>The jerrycan stack sits on the back too, a little lower than the fish would.</summary>
-    public static readonly Vector3 JerrycanStackOffset = new(0f, 1.05f, -0.66f);
+    /// <summary>The jerrycan stack sits on the back beside the fish stack, over the right shoulder blade, a little lower and clear of the body, so the two never overlap.</summary>
+    public static readonly Vector3 JerrycanStackOffset = new(0.3f, 1.0f, -0.6f);
 
     /// <summary>
     /// The carrying and trading parts every worker has: the two stack containers on the body and

@@ -96,9 +96,9 @@ public class AsyncPooler : PoolerBase
     public void Spawn(AssetReference aReference, Transform aTarget, Vector3 aOffset) => Forget(SpawnAsync(aReference, aTarget, aOffset));
 
     /// <summary>
-    /// Attached spawn from an existing pool: a parked instance is re-parented under
-    /// <paramref name="aParent"/>, activated and spawned under <paramref name="aTarget"/>, and the
-    /// result is complete at once; an empty pool creates a new instance over the next frames. A
+    /// Attached spawn from an existing pool: destroyed instances are dropped from the queue first;
+    /// a parked instance is re-parented under <paramref name="aParent"/>, activated and spawned
+    /// under <paramref name="aTarget"/>, and the result is complete at once; an empty pool creates a new instance over the next frames. A
     /// missing pool faults the result.
     /// </summary>
     public ValueTask<IPoolObject?> SpawnAsync(string aGuid, Transform aParent, Transform aTarget, Vector3 aOffset)
@@ -108,11 +108,14 @@ public class AsyncPooler : PoolerBase
         var placement = SpawnPlacement.Under(aTarget, aOffset);
         try
         {
+            // As on the positioned path: an instance released meanwhile (returned twice, or
+            // destroyed with an owner) must not be handed out again.
+            DropDestroyed(pool);
             if (!pool.CanBeGot)
                 return new ValueTask<IPoolObject?>(CreateAndSpawnAsync(pool.assetReference, aGuid, aParent, placement));
 
             var instance = pool.objectsQueue!.Dequeue();
-            if (instance == null)
+            if (instance == null || !instance.SceneObject.IsAlive)
             {
                 ADebug.Warning("Object from pull is null objectGuid = " + aGuid, this);
                 return default;

@@ -24,6 +24,21 @@ public sealed class AutoplayRunTests
         finally { Directory.Delete(data, recursive: true); }
     }
 
+    /// <summary>Coins paid so far into spots that are not bought yet (a spot that never started holds its full price).</summary>
+    private static long PaidIntoOpenSpots(PlayFixture aFx)
+    {
+        var spots = new List<Quayside.Game.Port.Unlocks.UnlockMaster>();
+        aFx.World.FindObjectsOfType(spots, includeInactive: true);
+        long paid = 0;
+        foreach (var spot in spots)
+        {
+            var purchase = spot.GetComponent<Quayside.Game.Port.Unlocks.UnlockPurchase>();
+            if (purchase == null || spot.purchaseState == Quayside.Game.Port.Unlocks.PurchaseState.Purchased || purchase.moneyLeft <= 0) continue;
+            paid += spot.unlockData.unlockPrice - purchase.moneyLeft;
+        }
+        return paid;
+    }
+
     private static void PlayAndRestart(string aDataDirectory)
     {
         long collected;
@@ -49,8 +64,9 @@ public sealed class AutoplayRunTests
             Assert.True(quiet, $"the money never settled: {stats.CoinsDropped} dropped, {stats.CoinsCollected} collected, {fx.CoinsLying().Value} lying");
             var lying = fx.CoinsLying();
             Assert.Equal(stats.CoinsDropped, stats.CoinsCollected + lying.Value);
-            // What was not banked went into the spots the bot bought, each at its full price.
-            Assert.Equal(stats.Purchases.Sum(p => p.Price), stats.CoinsSpent);
+            // What was not banked went into the spots the bot bought, each at its full price, and
+            // into the one it may have been paying into when it was paused.
+            Assert.Equal(stats.Purchases.Sum(p => p.Price) + PaidIntoOpenSpots(fx), stats.CoinsSpent);
             Assert.Equal(stats.CoinsCollected - stats.CoinsSpent, fx.GameManager.money!.Value);
             Assert.Equal(stats.CoinsCollected - stats.CoinsSpent, stats.Balance);
 
@@ -59,14 +75,16 @@ public sealed class AutoplayRunTests
             {
                 Line("fish caught", stats.FishCaught),
                 Line("items sold", stats.ItemsSold),
+                "cans filled: water 0, oil 0",
+                "cans sold: water 0, oil 0",
                 Line("ships filled", stats.ShipsFilled),
                 Line("coins dropped", stats.CoinsDropped),
                 Line("coins collected", stats.CoinsCollected),
                 Line("balance", stats.Balance),
                 Line("frames simulated", fx.Runtime.FrameCount),
-            }, summary.Take(7));
-            Assert.Matches(@"^wall time per simulated second: \d+\.\d{3} ms$", summary[7]);
-            Assert.Equal("wall time per simulated second: 2.000 ms", QuaysideApp.Summary(fx.Runtime, TimeSpan.FromMilliseconds(2.0 * fx.Runtime.Clock.Time))[7]);
+            }, summary.Take(9));
+            Assert.Matches(@"^wall time per simulated second: \d+\.\d{3} ms$", summary[9]);
+            Assert.Equal("wall time per simulated second: 2.000 ms", QuaysideApp.Summary(fx.Runtime, TimeSpan.FromMilliseconds(2.0 * fx.Runtime.Clock.Time))[9]);
             collected = stats.CoinsCollected - stats.CoinsSpent;
         }
 

@@ -44,15 +44,16 @@ public sealed class SaveFaultTests : IDisposable
         // Play went on: coins were collected and banked, the cash bar shows the balance, none piled up.
         var stats = fx.Stats;
         Assert.True(stats.CoinsCollected > before + 10, $"only {stats.CoinsCollected - before} coins collected while saving failed");
-        // The bot may have bought a spot meanwhile: what it spent left the balance.
-        Assert.Equal(stats.CoinsCollected - stats.CoinsSpent, fx.GameManager.money!.Value);
-        Assert.Equal(stats.CoinsCollected - stats.CoinsSpent, (long)fx.World.FindObjectOfType<CashBar>()!.DisplayValue);
+        // (The bot may have bought a spot meanwhile: what it paid is spent, not lost.)
+        long banked = stats.CoinsCollected - stats.CoinsSpent;
+        Assert.Equal(banked, fx.GameManager.money!.Value);
+        Assert.Equal(banked, (long)fx.World.FindObjectOfType<CashBar>()!.DisplayValue);
         Assert.True(fx.CoinsLying().Count < 20, $"{fx.CoinsLying().Count} coins lie on the quay");
         Assert.Equal("Progress can't be saved: " + Full, notice.Text);
         Assert.True(_sink.Refused is > 3 and < 30, $"{_sink.Refused} refused writes: the retries do not back off");
         Assert.Single(fx.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(Full));
         Assert.DoesNotContain(fx.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.True(new FilePreferenceStore(_data).GetInt("Money_value") < stats.CoinsCollected - stats.CoinsSpent);
+        Assert.True(new FilePreferenceStore(_data).GetInt("Money_value") < banked);
 
         _sink.Fail = null;
         _clock.Advance(TimeSpan.FromSeconds(10));

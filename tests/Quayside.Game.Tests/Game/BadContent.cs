@@ -54,6 +54,7 @@ public sealed class BadContent : IDisposable
     public BadContent(string source, Case broken)
     {
         Directory = System.IO.Directory.CreateTempSubdirectory("quayside-badcontent-").FullName;
+        // Sub-folders too: the spots' prices live in data/Unlock, the shell's assets in data/Kestrune.
         foreach (string folder in new[] { "data", "levels" })
         {
             string from = Path.Combine(source, folder);

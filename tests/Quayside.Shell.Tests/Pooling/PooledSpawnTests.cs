@@ -145,6 +145,30 @@ public sealed class PooledSpawnTests : IDisposable
         Assert.Empty(_fx.Queue(PoolFixture.Box));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_double_return_the_next_spawn_makes_a_fresh_instance_instead_of_handing_out_the_released_one(bool attached)
+    {
+        var parked = _fx.Parked(PoolFixture.Box);
+        // Returned a second time while parked: the instance is released, its stale entry stays queued.
+        _fx.Runtime.RunOnMainThread(() => parked.OnObjectReset());
+        _fx.Step();
+        Assert.False(parked.SceneObject.IsAlive);
+        var target = _fx.World.CreateObject("Target").Transform;
+
+        var spawn = _fx.OnMain(() => attached
+            ? _fx.Pooler.SpawnAsync(PoolFixture.Box, target, Vector3.Zero)
+            : _fx.Pooler.SpawnAsync(PoolFixture.Box, Vector3.Zero));
+        var made = _fx.Await(spawn);
+
+        Assert.NotSame(parked, made);
+        Assert.True(made.SceneObject.IsAlive);
+        Assert.True(made.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(_fx.Log.Texts, t => t.Contains("Object from pull is null"));
+        if (attached) Assert.Same(target, made.SceneObject.Transform.Parent);
+    }
+
     [Fact]
     public void Many_spawns_started_at_once_complete_in_start_order_reusing_what_is_parked()
     {

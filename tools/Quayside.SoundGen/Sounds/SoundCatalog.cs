@@ -19,6 +19,9 @@ public static class SoundCatalog
         new("click", 0.05, -6.0, false, ClickSound.Render),
         new("unlock", 0.70, Standard, false, UnlockSound.Render),
         new("ship_horn", 1.00, Standard, false, ShipHornSound.Render),
+        new("jerrycan_empty", 0.25, -4.0, false, JerrycanEmptySound.Render),
+        new("jerrycan_full", 0.30, -4.0, false, JerrycanFullSound.Render),
+        new("liquid_pour", LiquidPourSound.Length, -8.0, true, LiquidPourSound.Render),
         new("music_harbour", HarbourScore.LengthSeconds, Standard, true, HarbourMusic.Render),
     ];
 }

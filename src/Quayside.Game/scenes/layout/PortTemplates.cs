@@ -24,6 +24,8 @@ public static class PortTemplates
         CoinTemplate.Register(assets);
         TrashSpotTemplate.Register(assets);
         CanTemplates.Register(assets);
+        JerrycanTemplate.Register(assets);
+        CisternTemplates.Register(assets);
         PropsTemplates.Register(assets);
     }
 }

@@ -115,7 +115,7 @@ public sealed class LevelLayoutReaderTests
         { "a spot that starts purchased", "\"state\": \"Unlocked\"", "\"state\": \"Purchased\"", "unlocks[0].state|a spot starts unpaid" },
         { "an unknown kind of purchase", "\"counts\": \"Pier\"", "\"counts\": \"Piers\"", "unlocks[0].counts|\"FishingPods\"" },
         { "a kind given as a number", "\"counts\": \"Pier\"", "\"counts\": \"3\"", "unlocks[0].counts|found \"3\"" },
-        { "a spot without its price", "\"data\": \"Unlock/Spot\", ", "", "unlocks[1].data|required" },
+        { "a spot without its price", "\"data\": \"Unlock/Spot\", ", "", "unlocks[1].data|this field is required" },
         { "a placements list that is a number", "\"placements\": [", "\"placements\": 5, \"unused\": [", "placements|expected an array" },
         { "a tutorial without its step", "\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"tutorial\": { \"priority\": 3 } }", "placements[0].tutorial.step|required" },
         { "an unknown tutorial step", "\"position\": [0, 0, -4] }", "\"position\": [0, 0, -4], \"tutorial\": { \"step\": \"Rod\", \"priority\": 3 } }", "placements[0].tutorial.step|\"FishingRod\"" },
