@@ -25,5 +25,6 @@ public static class PortTemplates
         TrashSpotTemplate.Register(assets);
         CanTemplates.Register(assets);
         PropsTemplates.Register(assets);
+        HireMarketTemplate.Register(assets);
     }
 }
