@@ -56,4 +56,10 @@ public enum BotState
 
     /// <summary>Standing on the spot while the coins flow into it.</summary>
     Buy,
+
+    /// <summary>Walking to the hiring market.</summary>
+    GoToMarket,
+
+    /// <summary>At the market: waiting for the hire screen, then buying on it.</summary>
+    AtMarket,
 }

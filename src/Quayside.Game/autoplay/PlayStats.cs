@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
+using Quayside.Game.Port.Hiring;
 using Quayside.Game.Port.Ships;
 using Quayside.Game.Port.Unlocks;
 using Quayside.Platform.App;
@@ -32,7 +33,7 @@ namespace Quayside.Game.Autoplay;
 /// (allocated the first times only), so a run in steady state allocates nothing. Main thread
 /// only.</para>
 /// </remarks>
-public sealed class PlayStats : IFrameStage
+public sealed partial class PlayStats : IFrameStage
 {
     /// <summary>
     /// Seconds of game time between two looks through the world for rods, docks and workers. A
@@ -180,6 +181,7 @@ public sealed class PlayStats : IFrameStage
         gameManager.EventMoneyChange += _moneyChangeHandler;
         gameManager.EventLevelPrepared += _levelPreparedHandler;
         gameManager.EventStartLevel += _startLevelHandler;
+        gameManager.EventCharacterUpgraded += UpgradedHandler;
     }
 
     private void Scan()
@@ -207,6 +209,9 @@ public sealed class PlayStats : IFrameStage
                         double start = _playStart ?? now;
                         _purchases.Add(new PurchaseRecord(spot.savePrefName, spot.unlockData.unlockPrice, now, now - start));
                     };
+                    break;
+                case HireMarketMaster market:
+                    WatchMarket(market);
                     break;
                 case CharacterMaster worker when IndexOf(_workers, worker) < 0:
                     _workers.Add(worker);
