@@ -36,8 +36,8 @@ public static class PortLevelCameras
     /// <summary>The market's close-up.</summary>
     public const string HIRE_MARKET = "HireMarket";
 
-    /// <summary>The close-up's place relative to the market's front: up and out in front of the counter, a little to the side.</summary>
-    public static readonly Vector3 HireMarketOffset = new(2.5f, 6.5f, 9.5f);
+    /// <summary>The close-up's place relative to the market's front: up and out in front of the counter, a little to the side (clear of the lamp post before the stall).</summary>
+    public static readonly Vector3 HireMarketOffset = new(-1.5f, 7f, 8.5f);
 
     /// <summary>Where the close-up aims, relative to the market's foot: the counter.</summary>
     public static readonly Vector3 HireMarketLookAtOffset = new(0f, 1.4f, 0.5f);

@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "leaderboard". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -19,6 +19,8 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("rate-us", "the rate-us pop-up with three stars lit and the maybe-later button shown", 750, static () => new RateUsScript()),
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),
         new ShowcaseScenario("level-failed", "the level-failed screen with its Skip and Restart buttons", 600, static () => new LevelFailedScript()),
+        new ShowcaseScenario("hire", "the hire screen on its fishermen tab: the first fisherman hired, the last one too dear", 420, static () => new HireScript(0)),
+        new ShowcaseScenario("hire-upgrades", "the hire screen on its upgrades tab, the speed upgrade at its last step", 420, static () => new HireScript(1)),
         new ShowcaseScenario("leaderboard", "the leaderboard with the player's row climbing while the list scrolls", 650, static () => new LeaderboardScript()),
     };
 

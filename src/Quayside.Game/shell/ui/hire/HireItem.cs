@@ -34,6 +34,9 @@ public sealed class HireItem : Component
     public UIButtonTrigger buyButton = null!;
     public UIButtonTrigger? adButton;
 
+    /// <summary>The coin beside the price, hidden once hired.</summary>
+    public Widget? priceCoin;
+
     /// <summary>The row's face; it carries the keyboard highlight.</summary>
     public Panel? face;
 
@@ -77,6 +80,7 @@ public sealed class HireItem : Component
         labelPrice.SetNumber(aPrice);
         labelPrice.Color = aHasMoney ? canBuyColor : noMoneyColor;
         if (adButton != null) adButton.Active = aCanBuyForAds && _adWrapper != null;
+        priceCoin?.SceneObject.SetActive(!aHired);
         if (lockedIcon != null) lockedIcon.SceneObject.SetActive(aLocked);
         if (aLocked)
         {

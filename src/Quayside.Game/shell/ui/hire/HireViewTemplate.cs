@@ -185,7 +185,8 @@ public static class HireViewTemplate
         caption.HorizontalAlignment = HorizontalAlignment.Left;
         caption.SetLocalPosition(-ROW_WIDTH / 2f + 28f + iconSize + 115f, 0f);
         item.labelCaption = caption;
-        item.buyButton = PriceButton(aWorld, face.Transform, aHeight, out item.labelPrice, out _);
+        item.buyButton = PriceButton(aWorld, face.Transform, aHeight, out item.labelPrice, out var coin);
+        item.priceCoin = coin;
         item.adButton = AdButton(aWorld, face.Transform, out var adCaption);
         item.labelAd = adCaption;
         var lockIcon = PopupStyle.Icon(aWorld, "Lock", face.Transform, "lock", MathF.Min(52f, aHeight - 12f), D + 6);
@@ -216,6 +217,8 @@ public static class HireViewTemplate
         item.valueFrom = ValueText(aWorld, values.Transform, "From", -80f, PopupStyle.SoftInk);
         var arrow = PopupStyle.Icon(aWorld, "Arrow", values.Transform, "arrow", 30f, D + 5);
         arrow.SetLocalPosition(-22f, 0f);
+        // The atlas arrow points up; here it points from the current value to the next.
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         item.valueTo = ValueText(aWorld, values.Transform, "To", 36f, PopupStyle.Green);
         item.valuesContainer = values;
 
@@ -225,6 +228,7 @@ public static class HireViewTemplate
         check.SetLocalPosition(-100f, 0f);
         item.boolValueLabel = ValueText(aWorld, toggleGroup.Transform, "State", -40f, PopupStyle.SoftInk);
         item.boolValueLabel.Text = "Off";
+        item.boolValueIcon = check;
         toggleGroup.SceneObject.SetActive(false);
         item.boolValueContainer = toggleGroup;
 

@@ -43,6 +43,9 @@ public sealed class UpgradeItem : Component
     /// <summary>The switch's state inside <see cref="boolValueContainer"/>.</summary>
     public Label? boolValueLabel;
 
+    /// <summary>The check mark shown beside the switch's state while it is on.</summary>
+    public Widget? boolValueIcon;
+
     public Widget? lockedIcon;
     public UIButtonTrigger buyButton = null!;
     public UIButtonTrigger? adButton;
@@ -107,6 +110,7 @@ public sealed class UpgradeItem : Component
         boolValueContainer?.SceneObject.SetActive(aIsToggle);
         valuesContainer?.SceneObject.SetActive(!aIsToggle);
         if (boolValueLabel != null) boolValueLabel.Text = aValueFrom > 0 ? "On" : "Off";
+        boolValueIcon?.SceneObject.SetActive(aValueFrom > 0);
     }
 
     /// <summary>Shows or clears the keyboard highlight.</summary>
