@@ -12,7 +12,7 @@ public sealed class ShowcaseScenariosTests
     public void The_scenarios_are_listed_by_exact_name_in_order()
     {
         Assert.Equal(new[] { "cover", "lobby", "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard" }, ShowcaseScenarios.Names);
-        Assert.Equal("cover, lobby, stick, carry, pay, sell, settings, rate-us, level-complete, level-failed, leaderboard", ShowcaseScenarios.NameList);
+        Assert.Equal("cover, lobby, stick, carry, pay, sell, settings, rate-us, level-complete, level-failed, hire, hire-upgrades, leaderboard", ShowcaseScenarios.NameList);
         Assert.Null(ShowcaseScenarios.Find("Stick"));
         Assert.Null(ShowcaseScenarios.Find(null));
         Assert.Same(ShowcaseScenarios.All[2], ShowcaseScenarios.Find("stick"));

@@ -37,6 +37,7 @@ public sealed class HireController : IController, ISystem, IModalPopup
     private HireView? _view;
     private bool _hasHandlers;
     private bool _isInitialized;
+    private bool _tutorialShowing;
     private UpgradeCollection? _upgradeCollection;
     private FishermenLibrary? _fishermenLibrary;
     private GameSettings? _gameSettings;
@@ -104,9 +105,10 @@ public sealed class HireController : IController, ISystem, IModalPopup
         if (_view == null || _fishermenLibrary == null) return;
         _fishermenLibrary.LoadSaved();
         if (!_isInitialized) Init();
+        _tutorialShowing = IsTutorialDue();
         UpdateButtonsState();
         _view.Show();
-        if (IsTutorialDue()) _view.ShowTutorial();
+        if (_tutorialShowing) _view.ShowTutorial();
         AddHandlers();
     }
 
@@ -117,6 +119,7 @@ public sealed class HireController : IController, ISystem, IModalPopup
         var stick = KoruEngine.Get<Menu>()?.GetController<TouchStickController>();
         stick?.SetEnable(true).SetVisible(true).Reset();
         RemoveHandlers();
+        _tutorialShowing = false;
         if (_view is { IsShown: true }) _view.Hide();
     }
 
@@ -148,7 +151,7 @@ public sealed class HireController : IController, ISystem, IModalPopup
             var f = fishermen[i];
             _view.UpdateHireButtonsState(f.id, balance >= f.price, f.canBuyForAd, f.locked, f.isHired, f.price);
         }
-        if (_view.tutorialActive)
+        if (_tutorialShowing)
             for (int i = 1; i < _view.hireItems.Length; i++) _view.hireItems[i].buyButton.IsDisabled = true;
         var collection = _upgradeCollection ??= _fishermenLibrary.UpgradeCollection;
         var upgrades = collection.upgrades;
@@ -161,10 +164,16 @@ public sealed class HireController : IController, ISystem, IModalPopup
         }
     }
 
-    /// <summary>A hire click: the market's handler, then <see cref="EventHire"/> when he was hired, then, during the tutorial, the screen closes.</summary>
+    /// <summary>
+    /// A hire click: the market's handler, then <see cref="EventHire"/> when he was hired, then, once
+    /// the view has been in the tutorial this run, the screen closes. While the tutorial shows, any
+    /// fisherman but its own is refused here.
+    /// </summary>
     public void HireClick(int aId, bool aAd)
     {
-        bool hired = OnHireClick?.Invoke(aId, aAd) ?? false;
+        // During the tutorial only its fisherman is on offer, whatever reaches the handler.
+        bool offered = !_tutorialShowing || _fishermenLibrary == null || _fishermenLibrary.fishermen[0].id == aId;
+        bool hired = offered && (OnHireClick?.Invoke(aId, aAd) ?? false);
         if (!hired)
         {
             UpdateButtonsState();
