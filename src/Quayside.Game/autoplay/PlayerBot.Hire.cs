@@ -20,6 +20,7 @@ public sealed partial class PlayerBot
 
     private HireMarketBuy? _market;
     private double _marketCooldownUntil;
+    private bool _boughtAtMarket;
 
     /// <summary>
     /// Walks to the market when it is open and the balance pays for something there that fits
@@ -34,6 +35,7 @@ public sealed partial class PlayerBot
         var door = market.GetComponent<Collider>();
         var goal = door != null ? door.Bounds.Center : market.Transform.Position;
         goal.Y = 0f;
+        _boughtAtMarket = false;
         if (BeginWalk(aPosition, goal, BotState.GoToMarket)) return true;
         _marketCooldownUntil = aNow + COOLDOWN;
         return false;
@@ -56,8 +58,9 @@ public sealed partial class PlayerBot
         }
         if (!controller.IsOpen)
         {
-            // Walking in opens the screen after the market's delay.
-            if (aInState >= MARKET_OPEN_TIMEOUT) LeaveMarket(controller, aFailed: true);
+            // Walking in opens the screen after the market's delay; a hire in the tutorial closes it.
+            if (_boughtAtMarket) LeaveMarket(controller, aFailed: false);
+            else if (aInState >= MARKET_OPEN_TIMEOUT) LeaveMarket(controller, aFailed: true);
             return;
         }
         var view = controller.View!;
@@ -67,6 +70,7 @@ public sealed partial class PlayerBot
         {
             if (isHire) view.hireItems[pick].buyButton.OnPointerClick(default);
             else view.upgradeItems[pick].buyButton.OnPointerClick(default);
+            _boughtAtMarket = true;
             return;
         }
         LeaveMarket(controller, aFailed: false);
@@ -90,7 +94,7 @@ public sealed partial class PlayerBot
         int balance = GameFlow.GameManager.Instance?.money?.Value ?? 0;
         int cap = NextSpotPrice();
         int limit = cap < 0 ? balance : Math.Min(balance, (int)(cap * MARKET_SHARE_OF_NEXT_SPOT));
-        bool tutorial = aController.View is { tutorialActive: true } && aController.IsOpen;
+        bool tutorial = aController.IsTutorialShowing;
         int best = -1, bestPrice = int.MaxValue;
         var fishermen = library.fishermen;
         for (int i = 0; i < fishermen.Length; i++)

@@ -70,6 +70,9 @@ public sealed class HireController : IController, ISystem, IModalPopup
     /// <inheritdoc />
     public bool IsOpen => _hasHandlers;
 
+    /// <summary>True while the screen shows the hire tutorial (from its show until it closes).</summary>
+    public bool IsTutorialShowing => _tutorialShowing;
+
     /// <summary>The fishermen shown.</summary>
     public FishermenLibrary? Library => _fishermenLibrary;
 
