@@ -14,7 +14,10 @@ public sealed partial class PlayStats
     {
         if (_markets.Contains(aMarket)) return;
         _markets.Add(aMarket);
-        var library = _runtime.GetModule<AssetDatabase>()?.Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME);
+        FishermenLibrary? library;
+        // A market file that cannot be read was reported when the hire screen was made.
+        try { library = _runtime.GetModule<AssetDatabase>()?.Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME); }
+        catch (ContentException) { return; }
         if (library == null) return;
         SnapshotUpgrades(library.UpgradeCollection);
         aMarket.EventSpawnFisherman += id =>

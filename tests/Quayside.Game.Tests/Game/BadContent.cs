@@ -41,6 +41,12 @@ public sealed class BadContent : IDisposable
         new("data: zero fish count", "data/RodSmall.json", "\"fishCountRange\": \\{ \"X\": 2, \"Y\": 4 \\}", "\"fishCountRange\": { \"X\": 0, \"Y\": 0 }", "data/RodSmall.json", "fishCountRange.X"),
         new("data: negative starting balance", "data/Money.json", "\"initialValue\": 0", "\"initialValue\": -500", "data/Money.json", "initialValue"),
         new("data: price of two billion", "data/SmallFish.json", "\"price\": \\d+", "\"price\": 2000000000", "data/SmallFish.json", "price"),
+        // The hiring market's data.
+        new("data: fisherman without a name", "data/Fisherman/Fisherman2.json", "\"fishermanName\": \"[^\"]*\",", "", "data/Fisherman/Fisherman2.json", "fishermanName"),
+        new("data: negative hire price", "data/Fisherman/Fisherman1.json", "\"price\": \\d+", "\"price\": -5", "data/Fisherman/Fisherman1.json", "price"),
+        new("data: two fishermen with one id", "data/Fisherman/Fisherman3.json", "\"id\": 3", "\"id\": 2", "data/FishermenLibrary.json", "fishermen[2]"),
+        new("data: upgrade without steps", "data/Upgrade/Speed.json", "\"upgradeSteps\": \\[.*?\\]", "\"upgradeSteps\": []", "data/Upgrade/Speed.json", "upgradeSteps"),
+        new("data: negative step price", "data/Upgrade/Capacity.json", "\"price\": 50", "\"price\": -50", "data/Upgrade/Capacity.json", "upgradeSteps[1].price"),
     };
 
     public static TheoryData<Case> All()
@@ -54,11 +60,16 @@ public sealed class BadContent : IDisposable
     public BadContent(string source, Case broken)
     {
         Directory = System.IO.Directory.CreateTempSubdirectory("quayside-badcontent-").FullName;
+        // The data folder has subfolders (Unlock/, Fisherman/, Upgrade/, …): copy them all.
         foreach (string folder in new[] { "data", "levels" })
         {
-            System.IO.Directory.CreateDirectory(Path.Combine(Directory, folder));
-            foreach (string file in System.IO.Directory.GetFiles(Path.Combine(source, folder)))
-                File.Copy(file, Path.Combine(Directory, folder, Path.GetFileName(file)));
+            string from = Path.Combine(source, folder);
+            foreach (string file in System.IO.Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(Directory, folder, Path.GetRelativePath(from, file));
+                System.IO.Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
         }
         foreach (string folder in new[] { "audio", "fonts" })
             System.IO.Directory.CreateSymbolicLink(Path.Combine(Directory, folder), Path.Combine(source, folder));

@@ -23,7 +23,8 @@ namespace Quayside.Game.Shell.UI.Hire;
 /// Lifecycle: <see cref="Menu.Create{T}"/> adds it; <see cref="AddedToEngine"/> injects it, creates
 /// the view from "UI/HireView/HireView" under the UI root, anchors it over the whole screen with a
 /// 10-unit overhang and hides it; <see cref="RemovedFromEngine"/> destroys the view. Shown →
-/// hidden by the close button, Esc, or a hire during the tutorial. The handlers return whether the
+/// hidden by the close button, Esc, or a hire during the tutorial. A market data file that cannot be
+/// read is reported to the runtime's content errors (the game stops on the cover) and no view is made. The handlers return whether the
 /// purchase happened: <see cref="EventHire"/> is raised only for a hire that did. Main thread only.
 /// </remarks>
 public sealed class HireController : IController, ISystem, IModalPopup
@@ -80,8 +81,17 @@ public sealed class HireController : IController, ISystem, IModalPopup
     public void AddedToEngine()
     {
         KoruInject.Inject(this);
-        var assets = UiRoot.Runtime.Module<AssetDatabase>();
-        _fishermenLibrary = assets.Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME);
+        var runtime = UiRoot.Runtime;
+        try
+        {
+            _fishermenLibrary = runtime.Module<AssetDatabase>().Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME);
+        }
+        catch (ContentException e)
+        {
+            // A broken market file stops the game on the cover like any other content error.
+            ContentErrors.Of(runtime).Report(e);
+            return;
+        }
         _gameSettings = GameFlow.Settings.GetReference<GameSettings>();
         var root = UiRoot.Transform;
         _view = ObjectFactory.Create<HireView>(VIEW_PATH, root);
