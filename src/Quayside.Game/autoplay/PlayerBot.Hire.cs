@@ -30,8 +30,8 @@ public sealed partial class PlayerBot
     {
         if (aNow < _marketCooldownUntil) return false;
         var market = _market is { IsDestroyed: false } ? _market : _market = Runtime.World.FindObjectOfType<HireMarketBuy>(includeInactive: true);
-        if (market == null || !market.SceneObject.ActiveInHierarchy || market.HireController == null) return false;
-        if (CheapestMarketBuy(market.HireController, out _) < 0) return false;
+        if (market == null || !market.SceneObject.ActiveInHierarchy || market.HireScreen is not HireController) return false;
+        if (CheapestMarketBuy((HireController)market.HireScreen!, out _) < 0) return false;
         var door = market.GetComponent<Collider>();
         var goal = door != null ? door.Bounds.Center : market.Transform.Position;
         goal.Y = 0f;
@@ -43,7 +43,7 @@ public sealed partial class PlayerBot
 
     private void StepMarket(Vector3 aPosition, double aInState)
     {
-        var controller = _market?.HireController;
+        var controller = _market?.HireScreen as HireController;
         if (controller == null)
         {
             Enter(BotState.Think);

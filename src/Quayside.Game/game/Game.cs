@@ -17,7 +17,7 @@ using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
 using Quayside.Game.Shell.UI;
 using Quayside.Game.Shell.UI.Hire;
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.Cameras;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;

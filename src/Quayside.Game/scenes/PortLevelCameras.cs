@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.GameFlow;
+using Quayside.Game.Cameras;
 using Quayside.Platform.Cameras;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;

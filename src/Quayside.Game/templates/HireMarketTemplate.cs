@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.Cameras;
 using Quayside.Game.Port.Hiring;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.Cameras;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Scenes;
 using Quayside.Game.Scenes.Layout;

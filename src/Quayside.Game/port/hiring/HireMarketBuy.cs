@@ -1,6 +1,5 @@
 using Quayside.Game.GameFlow;
-using Quayside.Game.GameFlow.Cameras;
-using Quayside.Game.Shell.UI.Hire;
+using Quayside.Game.Cameras;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Scenes;
@@ -21,7 +20,7 @@ namespace Quayside.Game.Port.Hiring;
 /// <remarks>
 /// Lifecycle: on creation it takes the library (and reads the saved state), the hub, the game
 /// manager, the camera controller and the sound manager, and sets
-/// <see cref="HireController.OnHireClick"/>. There is no exit handling: the screen's close button
+/// <see cref="IHireScreen.OnHireClick"/>. There is no exit handling: the screen's close button
 /// ends the visit. Disabling it kills a pending opening. Main thread only.
 /// </remarks>
 public sealed class HireMarketBuy : Component
@@ -39,7 +38,7 @@ public sealed class HireMarketBuy : Component
     private GameManager? _gameManager;
     private CameraController? _cameraController;
     private SoundManager? _soundManager;
-    private HireController? _hireController;
+    private IHireScreen? _hireController;
     private DelayedCall? _showCall;
     private readonly Action _showScreen;
 
@@ -49,7 +48,7 @@ public sealed class HireMarketBuy : Component
     public FishermenLibrary Library => _library;
 
     /// <summary>The hire screen this market opens; null without one.</summary>
-    public HireController? HireController => _hireController;
+    public IHireScreen? HireScreen => _hireController;
 
     /// <summary>True while the opening waits for its delay.</summary>
     public bool IsOpening => _showCall is { IsDone: false, IsKilled: false };
@@ -62,7 +61,7 @@ public sealed class HireMarketBuy : Component
         _gameManager = Services.Find<GameManager>() ?? GameManager.Instance;
         _cameraController = Services.Find<CameraController>();
         _soundManager = Services.Find<SoundManager>();
-        _hireController = KoruEngine.Get<Menu>()?.GetController<HireController>();
+        _hireController = KoruEngine.Get<Menu>()?.GetController<IHireScreen>();
         if (_hireController != null) _hireController.OnHireClick = HireHandler;
         else ADebug.Warning("There is no hire screen: the market cannot open.", TAG);
     }

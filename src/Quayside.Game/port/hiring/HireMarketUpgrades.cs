@@ -1,5 +1,4 @@
 using Quayside.Game.GameFlow;
-using Quayside.Game.Shell.UI.Hire;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Audio;
@@ -17,7 +16,7 @@ namespace Quayside.Game.Port.Hiring;
 /// <remarks>
 /// Lifecycle: on creation it takes the library (reading the saved state), its upgrade
 /// collection, the game manager and the sound manager, and sets
-/// <see cref="HireController.OnUpgradeClick"/>. Main thread only.
+/// <see cref="IHireScreen.OnUpgradeClick"/>. Main thread only.
 /// </remarks>
 public sealed class HireMarketUpgrades : Component
 {
@@ -26,7 +25,7 @@ public sealed class HireMarketUpgrades : Component
     private FishermenLibrary _library = null!;
     private GameManager? _gameManager;
     private SoundManager? _soundManager;
-    private HireController? _hireController;
+    private IHireScreen? _hireController;
 
     /// <summary>The collection upgraded here (that of the first fisherman's character data).</summary>
     public UpgradeCollection UpgradeCollection => _library.UpgradeCollection;
@@ -37,7 +36,7 @@ public sealed class HireMarketUpgrades : Component
         _library.LoadSaved();
         _gameManager = Services.Find<GameManager>() ?? GameManager.Instance;
         _soundManager = Services.Find<SoundManager>();
-        _hireController = KoruEngine.Get<Menu>()?.GetController<HireController>();
+        _hireController = KoruEngine.Get<Menu>()?.GetController<IHireScreen>();
         if (_hireController != null) _hireController.OnUpgradeClick = UpgradeHandler;
     }
 

@@ -1,4 +1,4 @@
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.Cameras;
 using Quayside.Platform.App;
 using Quayside.Platform.Cameras;
 using Quayside.Platform.Scenes;

@@ -1,6 +1,6 @@
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.Cameras;
 using Quayside.Game.Port.Hiring;
 using Quayside.Platform.Assets;
 using Quayside.Platform.UI;
@@ -27,7 +27,7 @@ namespace Quayside.Game.Shell.UI.Hire;
 /// read is reported to the runtime's content errors (the game stops on the cover) and no view is made. The handlers return whether the
 /// purchase happened: <see cref="EventHire"/> is raised only for a hire that did. Main thread only.
 /// </remarks>
-public sealed class HireController : IController, ISystem, IModalPopup
+public sealed class HireController : IController, ISystem, IModalPopup, IHireScreen
 {
     /// <summary>Resource path of the view's template.</summary>
     public const string VIEW_PATH = HireViewTemplate.PATH;

@@ -1,4 +1,4 @@
-using Quayside.Game.GameFlow.Cameras;
+using Quayside.Game.Cameras;
 using Quayside.Game.Shell.UI.Hire;
 using Quayside.Game.Tests.Port.Hiring;
 using Quayside.Platform.Input;

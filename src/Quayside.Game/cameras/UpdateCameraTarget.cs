@@ -1,7 +1,7 @@
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Framework;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>
 /// Points named cameras at objects of its own when it is created: each entry of
@@ -17,7 +17,9 @@ public sealed class UpdateCameraTarget : Component
 
     protected override void OnCreate()
     {
-        _cameraController = Services.Find<CameraController>();
+        _cameraController = KoruInject.Injector is KoruInjectContainer container && container.IsRegistered(typeof(CameraController))
+            ? container.Resolve<CameraController>()
+            : null;
         if (_cameraController == null) return;
         for (int i = 0; i < cameraTargets.Length; i++)
         {

@@ -1,8 +1,10 @@
+using Quayside.Game.Cameras;
+using Quayside.Game.GameFlow;
 using Quayside.Game.Scenes.Layout;
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Diagnostics;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Scenes;
 
 /// <summary>
 /// The level flow's side of the cameras: when a level is prepared it points "Wait" and "Game" at

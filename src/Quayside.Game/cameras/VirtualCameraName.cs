@@ -1,4 +1,4 @@
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>The named views of the port that <see cref="CameraController"/> switches between.</summary>
 public enum VirtualCameraName

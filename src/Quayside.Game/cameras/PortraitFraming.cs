@@ -3,7 +3,7 @@ using Quayside.Platform.Cameras;
 using Quayside.Platform.Input;
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>
 /// Keeps the play view wide enough in a narrow window: the field of view is vertical, so a

@@ -1,6 +1,6 @@
 using Quayside.Platform.Cameras;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>One variant of a named camera: the virtual camera and the remote value that selects it.</summary>
 public sealed class RemoteCameraSettings

@@ -1,7 +1,7 @@
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Services.Remote;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>
 /// One named camera below the <see cref="CameraController"/> with its variants for an A/B test of

@@ -1,6 +1,6 @@
 using Quayside.Platform.Scenes;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>Which named camera follows and looks at which object.</summary>
 public sealed class CameraTarget

@@ -1,6 +1,6 @@
 using Quayside.Platform.Cameras;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>A name paired with a virtual camera; declared for designers' lists, read by nothing in the game.</summary>
 public sealed class VirtualCameraEntry

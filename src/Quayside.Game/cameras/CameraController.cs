@@ -2,7 +2,7 @@ using Quayside.Platform.Cameras;
 using Quayside.Platform.Scenes;
 using Quayside.Shell.Diagnostics;
 
-namespace Quayside.Game.GameFlow.Cameras;
+namespace Quayside.Game.Cameras;
 
 /// <summary>
 /// Knows the port's named cameras and switches between them: the lobby's "Wait", the play view
