@@ -19,7 +19,7 @@ public sealed partial class PlayStats
         try { library = _runtime.GetModule<AssetDatabase>()?.Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME); }
         catch (ContentException) { return; }
         if (library == null) return;
-        SnapshotUpgrades(library.UpgradeCollection);
+        if (library.UpgradeCollection != null) SnapshotUpgrades(library.UpgradeCollection);
         aMarket.EventSpawnFisherman += id =>
         {
             var f = library.GetFishermanById(id);

@@ -108,6 +108,7 @@ public sealed partial class PlayerBot
         }
         if (tutorial) return best;
         var collection = library.UpgradeCollection;
+        if (collection == null) return best;
         var upgrades = collection.upgrades;
         for (int i = 0; i < upgrades.Length; i++)
         {

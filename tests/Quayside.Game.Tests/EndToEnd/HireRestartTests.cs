@@ -29,13 +29,13 @@ public sealed class HireRestartTests : IDisposable
             play.Step(5);
             Assert.Single(Fishermen(play));
             balance = play.GameManager.money!.Value;
-            levels = play.Runtime.Module<AssetDatabase>().Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME).UpgradeCollection.UpgradeProgress.ToArray();
+            levels = play.Runtime.Module<AssetDatabase>().Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME).UpgradeCollection!.UpgradeProgress.ToArray();
         }
         using var again = new PlayFixture(dataDirectory: _data);
         again.StepToLobby();
         var library = again.Runtime.Module<AssetDatabase>().Load<FishermenLibrary>(FishermenLibrary.ASSET_NAME);
         Assert.True(library.fishermen[0].isHired);
-        Assert.Equal(levels, library.UpgradeCollection.UpgradeProgress.ToArray());
+        Assert.Equal(levels, library.UpgradeCollection!.UpgradeProgress.ToArray());
         Assert.Single(Fishermen(again));
         Assert.Equal(balance, again.GameManager.money!.Value);
     }

@@ -27,8 +27,8 @@ public sealed class FishermenLibrary : DataAsset
 
     private bool _loaded;
 
-    /// <summary>The upgrade collection of the first fisherman's character data (the shared one).</summary>
-    public UpgradeCollection UpgradeCollection => upgrades;
+    /// <summary>The upgrade collection of the first fisherman's character data (the shared one); null only for a library made without its file.</summary>
+    public UpgradeCollection? UpgradeCollection => upgrades;
 
     /// <summary>The first fisherman with <paramref name="aId"/>, or null.</summary>
     public FishermanData? GetFishermanById(int aId)
@@ -43,11 +43,11 @@ public sealed class FishermenLibrary : DataAsset
     {
         if (_loaded) return;
         _loaded = true;
-        upgrades.LoadSaved();
+        upgrades?.LoadSaved();
         for (int i = 0; i < fishermen.Length; i++)
         {
             fishermen[i].LoadSaved();
-            fishermen[i].characterData.upgrade = upgrades;
+            if (upgrades != null && fishermen[i].characterData != null) fishermen[i].characterData.upgrade = upgrades;
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class HireMarketUpgrades : Component
     private IHireScreen? _hireController;
 
     /// <summary>The collection upgraded here (that of the first fisherman's character data).</summary>
-    public UpgradeCollection UpgradeCollection => _library.UpgradeCollection;
+    public UpgradeCollection? UpgradeCollection => _library.UpgradeCollection;
 
     protected override void OnCreate()
     {
@@ -50,7 +50,7 @@ public sealed class HireMarketUpgrades : Component
     public bool UpgradeHandler(string aId, bool aAd)
     {
         var collection = _library.UpgradeCollection;
-        if (!collection.HasUpgrade(aId))
+        if (collection == null || !collection.HasUpgrade(aId))
         {
             ADebug.Error("Upgrade with id " + aId + " not found in upgrades", TAG);
             return false;

@@ -38,7 +38,7 @@ public sealed class HireFixture : IDisposable
 
     public TradeFixture Trade { get; }
     public FishermenLibrary Library { get; }
-    public UpgradeCollection Upgrades => Library.UpgradeCollection;
+    public UpgradeCollection Upgrades => Library.UpgradeCollection!;
     public SceneObject Port { get; }
     public Location Location { get; }
     public Worker Player { get; }

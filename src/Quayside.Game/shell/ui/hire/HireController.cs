@@ -167,6 +167,7 @@ public sealed class HireController : IController, ISystem, IModalPopup, IHireScr
         if (_tutorialShowing)
             for (int i = 1; i < _view.hireItems.Length; i++) _view.hireItems[i].buyButton.IsDisabled = true;
         var collection = _upgradeCollection ??= _fishermenLibrary.UpgradeCollection;
+        if (collection == null) return;
         var upgrades = collection.upgrades;
         for (int i = 0; i < upgrades.Length; i++)
         {
@@ -213,6 +214,7 @@ public sealed class HireController : IController, ISystem, IModalPopup, IHireScr
             _view!.AddHireData(f.id, f.fishermanName, f.spriteName, AdCaption(reward, f.price), f.price);
         }
         _upgradeCollection = _fishermenLibrary.UpgradeCollection;
+        if (_upgradeCollection == null) return;
         var upgrades = _upgradeCollection.upgrades;
         for (int i = 0; i < upgrades.Length; i++)
         {

@@ -77,7 +77,7 @@ public static class HireViewTemplate
         for (int i = 0; i < fishermen.Length; i++)
             view.hireItems[i] = HireRow(aWorld, hires.Transform, fishermen[i].id, RowY(i, hireRow), hireRow);
 
-        var upgrades = library.upgrades.upgrades;
+        var upgrades = library.UpgradeCollection?.upgrades ?? [];
         float upgradeRow = RowHeight(upgrades.Length, 100f);
         view.upgradeItems = new UpgradeItem[upgrades.Length];
         for (int i = 0; i < upgrades.Length; i++)
