@@ -18,7 +18,7 @@ namespace Quayside.Game.Scenes;
 /// by the market's own <see cref="UpdateCameraTarget"/>). The first two follow the level's camera
 /// target from a fixed compass direction (the camera never swings round with the worker), looking
 /// from the land out over the quay towards the sea; <see cref="PortraitFraming"/> pulls the play
-/// view back in a narrow window. Built once, in the main scene's batch, after the game manager.
+/// view and the close-up back in a narrow window. Built once, in the main scene's batch, after the game manager.
 /// </summary>
 public static class PortLevelCameras
 {
@@ -94,7 +94,8 @@ public static class PortLevelCameras
         AddCamera(world, cameras.Transform, VirtualCameraName.Wait, WaitOffset, WaitLookAtOffset, WAIT_FIELD_OF_VIEW, 0f, active: true);
         var game = AddCamera(world, cameras.Transform, VirtualCameraName.Game, GameOffset, GameLookAtOffset, GAME_FIELD_OF_VIEW, GAME_DAMPING, active: false);
         game.SceneObject.AddComponent<PortraitFraming>();
-        AddCamera(world, cameras.Transform, VirtualCameraName.HireMarket, HireMarketOffset, HireMarketLookAtOffset, HIRE_MARKET_FIELD_OF_VIEW, 0f, active: false);
+        var market = AddCamera(world, cameras.Transform, VirtualCameraName.HireMarket, HireMarketOffset, HireMarketLookAtOffset, HIRE_MARKET_FIELD_OF_VIEW, 0f, active: false);
+        market.SceneObject.AddComponent<PortraitFraming>();
         var controller = cameras.AddComponent<CameraController>();
         cameras.AddComponent<LevelCameraFlow>();
         return controller;
