@@ -38,6 +38,8 @@ public class LayeringTests
             "the bootstrap creates the level-complete screen's controller, while the screen changes the level through the level manager"),
         new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.GameOver",
             "the bootstrap creates the level-failed screen's controller, while the screen changes the level through the level manager"),
+        new("Quayside.Game.GameFlow", "Quayside.Game.Shell.UI.Hire",
+            "the bootstrap creates the hire screen's controller, while the screen reads the balance through the game manager and swings the camera back"),
         new("Quayside.Game.Data", "Quayside.Game.GameFlow",
             "a settings data asset finds its published copy through the game flow's Settings component"),
     ];

@@ -164,8 +164,9 @@ internal static partial class IconArt
 
     public static void Portrait(IconCanvas c, int variant)
     {
-        var bgColors = new[] { 0x4cc3d9, 0xff9f43, 0x8e7cff };
-        var skins = new[] { 0xffcfa3, 0xe8a87c, 0xc68642 };
+        // Five faces: three hats, the last two in new colours on other skins.
+        var bgColors = new[] { 0x4cc3d9, 0xff9f43, 0x8e7cff, 0x26de81, 0xfd79a8 };
+        var skins = new[] { 0xffcfa3, 0xe8a87c, 0xc68642, 0x8d5524, 0xf1c27d };
         var bg = Rgb(bgColors[variant]);
         var skin = Rgb(skins[variant]);
         var badge = Circle(64, 64, 54);
@@ -175,7 +176,8 @@ internal static partial class IconArt
         Sdf Clip(Sdf s) => Intersect(s, badge.Grow(-1));
 
         // Shoulders in a sweater.
-        var sweater = new[] { 0x2e86de, 0xc0392b, 0x27ae60 }[variant];
+        var sweater = new[] { 0x2e86de, 0xc0392b, 0x27ae60, 0xf39c12, 0x34495e }[variant];
+        int style = variant switch { 3 => 1, 4 => 0, _ => variant };
         var shoulders = Ellipse(64, 122, 44, 26);
         c.Fill(Clip(shoulders.Grow(3)), Rgb(0x26303c));
         c.Fill(Clip(shoulders), Vertical(96, Shade(Rgb(sweater), 0.15f), 128, Shade(Rgb(sweater), -0.2f)));
@@ -188,7 +190,7 @@ internal static partial class IconArt
         c.Fill(Circle(90, 70, 6), skin);
         c.Fill(head, Vertical(41, Shade(skin, 0.15f), 95, Shade(skin, -0.1f)));
 
-        if (variant == 0)
+        if (style == 0)
         {
             // Grey beard and a yellow sou'wester.
             var beard = Subtract(Circle(64, 74, 27.5f), Ellipse(64, 66, 30, 16));
@@ -202,7 +204,7 @@ internal static partial class IconArt
             c.Fill(hat, Vertical(22, Rgb(0xffe066), 58, Rgb(0xf5b700)));
             c.Fill(Intersect(crown.Grow(-3), Ellipse(58, 32, 12, 6)), new Vector4(1, 1, 1, 0.5f), softness: 2f);
         }
-        else if (variant == 1)
+        else if (style == 1)
         {
             // Stubble, moustache and a red beanie with a bobble.
             c.Fill(Subtract(Circle(64, 70, 26), Ellipse(64, 58, 30, 22)), Rgb(0x6b3b1f, 0.25f));

@@ -12,7 +12,7 @@ internal readonly record struct AtlasSprite(Rectangle Source);
 /// <remarks>
 /// Sprite names: "coin", "fish_small", "fish_medium", "fish_big", "can_empty", "can_water",
 /// "can_oil", "gear", "star", "smiley", "hand", "lock", "lock_open", "portrait_1", "portrait_2",
-/// "portrait_3", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", the
+/// "portrait_3", "portrait_4", "portrait_5", "icon_speed", "icon_capacity", "icon_magnet", "arrow", "check", "close", the
 /// settings' "sound_on", "sound_off", "vibro_on", "vibro_off", the rating faces "smile_1" (sad) …
 /// "smile_5" (delighted), the leaderboard's flags "flag_en", "flag_ru", "flag_es", "flag_de",
 /// "flag_fr", "flag_tr", "flag_pt", "flag_cn", "flag_jp", "flag_kr", "flag_id", "flag_sa",
@@ -68,6 +68,8 @@ internal sealed class SpriteAtlas
         ("portrait_1", c => IconArt.Portrait(c, 0), true),
         ("portrait_2", c => IconArt.Portrait(c, 1), true),
         ("portrait_3", c => IconArt.Portrait(c, 2), true),
+        ("portrait_4", c => IconArt.Portrait(c, 3), true),
+        ("portrait_5", c => IconArt.Portrait(c, 4), true),
         ("icon_speed", IconArt.Speed, true),
         ("icon_capacity", IconArt.Capacity, true),
         ("icon_magnet", IconArt.Magnet, true),

@@ -74,4 +74,10 @@ public enum BotState
 
     /// <summary>Standing at the storage while the filled cans come onto the carried stack.</summary>
     TakeFilled,
+
+    /// <summary>Walking to the hiring market.</summary>
+    GoToMarket,
+
+    /// <summary>At the market: waiting for the hire screen, then buying on it.</summary>
+    AtMarket,
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
+using Quayside.Game.Port.Hiring;
 using Quayside.Game.Port.Ships;
 using Quayside.Game.Port.Unlocks;
 using Quayside.Platform.App;
@@ -181,6 +182,7 @@ public sealed partial class PlayStats : IFrameStage
         gameManager.EventMoneyChange += _moneyChangeHandler;
         gameManager.EventLevelPrepared += _levelPreparedHandler;
         gameManager.EventStartLevel += _startLevelHandler;
+        gameManager.EventCharacterUpgraded += UpgradedHandler;
     }
 
     private void Scan()
@@ -211,6 +213,9 @@ public sealed partial class PlayStats : IFrameStage
                     break;
                 case Quayside.Game.Port.Cisterns.CisternFill fill:
                     WatchFillPoint(fill);
+                    break;
+                case HireMarketMaster market:
+                    WatchMarket(market);
                     break;
                 case CharacterMaster worker when IndexOf(_workers, worker) < 0:
                     _workers.Add(worker);

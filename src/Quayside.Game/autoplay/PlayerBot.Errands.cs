@@ -144,6 +144,11 @@ public sealed partial class PlayerBot
                 Buy(inState);
                 break;
 
+            case BotState.GoToMarket:
+            case BotState.AtMarket:
+                StepMarket(position, inState);
+                break;
+
             case BotState.Trash:
                 if ((worker.fishStack.isEmpty && worker.jerrycanStack.isEmpty) || inState >= TRASH_TIMEOUT) Enter(BotState.Think);
                 break;
@@ -240,6 +245,7 @@ public sealed partial class PlayerBot
             spot.CooldownUntil = now + COOLDOWN;
         }
 
+        if (GoToMarket(aPosition, now)) return;
         if (CanErrand(aPosition, now)) return;
 
         if (stack.isFull)

@@ -16,6 +16,8 @@ using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Shell.UI.TouchStick;
 using Quayside.Shell.UI.Transition;
 using Quayside.Game.Shell.UI;
+using Quayside.Game.Shell.UI.Hire;
+using Quayside.Game.Cameras;
 using Quayside.Platform.App;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Scenes;
@@ -78,6 +80,7 @@ public sealed class Game : KoruAbstractBootstrapper
         var resizeHandler = GetComponent<ResizeScreenHandler>();
         if (resizeHandler != null) Register(aContainer, resizeHandler);
         _gameManager = RegisterFound<GameManager>(aContainer);
+        RegisterFound<CameraController>(aContainer);
         RegisterFound<AsyncPooler>(aContainer);
         RegisterFound<SoundManager>(aContainer);
         Register(aContainer, new SharedData());
@@ -125,7 +128,7 @@ public sealed class Game : KoruAbstractBootstrapper
         var settings = menu.Create<SettingsController>();
         menu.Create<RateUsController>();
         menu.Create<ProgressController>();
-        // 15: the hire screen's controller.
+        menu.Create<HireController>();
 
         lobby.SettingsOpener = next => settings.OnNext(next).Show();
         inGame.SettingsOpener = next => settings.OnNext(next).Show();

@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "leaderboard", "arrow", "arrow-dock". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard", "arrow", "arrow-dock". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -23,6 +23,8 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("rate-us", "the rate-us pop-up with three stars lit and the maybe-later button shown", 750, static () => new RateUsScript()),
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),
         new ShowcaseScenario("level-failed", "the level-failed screen with its Skip and Restart buttons", 600, static () => new LevelFailedScript()),
+        new ShowcaseScenario("hire", "the hire screen on its fishermen tab: the first fisherman hired, the last one too dear", 420, static () => new HireScript(0)),
+        new ShowcaseScenario("hire-upgrades", "the hire screen on its upgrades tab, the speed upgrade at its last step", 420, static () => new HireScript(1)),
         new ShowcaseScenario("leaderboard", "the leaderboard with the player's row climbing while the list scrolls", 650, static () => new LeaderboardScript()),
         new ShowcaseScenario("arrow", "right after the first tap, the navigation arrow at the worker's feet pointing at the first rod", 200, static () => new ArrowScript()),
         new ShowcaseScenario("arrow-dock", "the worker on the pier with a full stack, the arrow pointing at the dock where a ship is moored", 900, static () => new ArrowDockScript()),

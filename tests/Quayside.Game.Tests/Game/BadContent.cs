@@ -41,6 +41,12 @@ public sealed class BadContent : IDisposable
         new("data: zero fish count", "data/RodSmall.json", "\"fishCountRange\": \\{ \"X\": 2, \"Y\": 4 \\}", "\"fishCountRange\": { \"X\": 0, \"Y\": 0 }", "data/RodSmall.json", "fishCountRange.X"),
         new("data: negative starting balance", "data/Money.json", "\"initialValue\": 0", "\"initialValue\": -500", "data/Money.json", "initialValue"),
         new("data: price of two billion", "data/SmallFish.json", "\"price\": \\d+", "\"price\": 2000000000", "data/SmallFish.json", "price"),
+        // The hiring market's data.
+        new("data: fisherman without a name", "data/Fisherman/Fisherman2.json", "\"fishermanName\": \"[^\"]*\",", "", "data/Fisherman/Fisherman2.json", "fishermanName"),
+        new("data: negative hire price", "data/Fisherman/Fisherman1.json", "\"price\": \\d+", "\"price\": -5", "data/Fisherman/Fisherman1.json", "price"),
+        new("data: two fishermen with one id", "data/Fisherman/Fisherman3.json", "\"id\": 3", "\"id\": 2", "data/FishermenLibrary.json", "fishermen[2]"),
+        new("data: upgrade without steps", "data/Upgrade/Speed.json", "\"upgradeSteps\": \\[.*?\\]", "\"upgradeSteps\": []", "data/Upgrade/Speed.json", "upgradeSteps"),
+        new("data: negative step price", "data/Upgrade/Capacity.json", "\"price\": 50", "\"price\": -50", "data/Upgrade/Capacity.json", "upgradeSteps[1].price"),
     };
 
     public static TheoryData<Case> All()

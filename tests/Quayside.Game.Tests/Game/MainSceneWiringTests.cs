@@ -15,7 +15,7 @@ public sealed class MainSceneWiringTests : IDisposable
     {
         var names = _fx.Bootstrap.RegisteredServices.Select(t => t.Name);
 
-        Assert.Equal(new[] { "Game", "UiRoot", "UiCamera", "LevelManager", "ResizeScreenHandler", "GameManager", "AsyncPooler", "SoundManager", "SharedData" }, names);
+        Assert.Equal(new[] { "Game", "UiRoot", "UiCamera", "LevelManager", "ResizeScreenHandler", "GameManager", "CameraController", "AsyncPooler", "SoundManager", "SharedData" }, names);
         Assert.Same(_fx.LevelManager, _fx.Bootstrap.GetComponent<LevelManager>());
         Assert.Same(_fx.Bootstrap, _fx.GameManager.game);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quayside.Game.Cameras;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Scenes;
 using Quayside.Game.Scenes.Layout;
@@ -124,9 +125,9 @@ public sealed class PortLevelTests : IDisposable
     [Fact]
     public void The_named_cameras_follow_the_worker_and_switch_with_the_level_flow()
     {
-        var switcher = _f.World.FindObjectOfType<PortLevelCameraSwitcher>(includeInactive: true)!;
-        var wait = switcher.GetVirtualCamera(PortLevelCameras.WAIT)!;
-        var game = switcher.GetVirtualCamera(PortLevelCameras.GAME)!;
+        var controller = _f.World.FindObjectOfType<CameraController>(includeInactive: true)!;
+        var wait = controller.GetVirtualCamera(VirtualCameraName.Wait)!;
+        var game = controller.GetVirtualCamera(VirtualCameraName.Game)!;
         var brain = _f.World.Find(PortLevelCameras.MAIN_CAMERA_NAME)!.GetComponent<CameraBrain>()!;
 
         _f.StepToPreparedLevel();

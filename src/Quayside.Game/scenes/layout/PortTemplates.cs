@@ -27,5 +27,6 @@ public static class PortTemplates
         JerrycanTemplate.Register(assets);
         CisternTemplates.Register(assets);
         PropsTemplates.Register(assets);
+        HireMarketTemplate.Register(assets);
     }
 }

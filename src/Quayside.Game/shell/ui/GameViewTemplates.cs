@@ -1,5 +1,6 @@
 using Quayside.Game.Shell.UI.Debriefing;
 using Quayside.Game.Shell.UI.GameOver;
+using Quayside.Game.Shell.UI.Hire;
 using Quayside.Game.Shell.UI.InGame;
 using Quayside.Game.Shell.UI.Lobby;
 using Quayside.Platform.Assets;
@@ -20,6 +21,7 @@ public static class GameViewTemplates
         (InGameViewTemplate.PATH, InGameViewTemplate.Build),
         (DebriefingViewTemplate.PATH, DebriefingViewTemplate.Build),
         (GameOverViewTemplate.PATH, GameOverViewTemplate.Build),
+        (HireViewTemplate.PATH, HireViewTemplate.Build),
     };
 
     /// <summary>The resource paths of the game's screens, in registration order.</summary>
