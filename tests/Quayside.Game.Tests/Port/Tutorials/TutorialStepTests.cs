@@ -218,14 +218,16 @@ public sealed class TutorialStepTests
     }
 
     [Fact]
-    public void Without_a_hire_screen_the_market_step_stays_off_with_one_warning()
+    public void The_game_s_hire_screen_is_the_market_step_s_source_and_its_first_fisherman_s_price_arms_it()
     {
         using var fx = new TradeFixture();
-        fx.GameManager.CallEventMoneyChange(1000);
+        var screen = fx.InGame == null ? null : Quayside.Shell.Framework.KoruEngine.Get<Quayside.Shell.UI.Common.Menu>()!.GetController<Quayside.Game.Port.Tutorials.IHireTutorialSource>();
+        Assert.NotNull(screen);
+        fx.GameManager.CallEventMoneyChange(screen!.tutorialFishermanPrice);
         var step = AddMarketStep(fx, null);
         fx.GameManager.CallEventMoneyChange(1);
-        Assert.False(PointOf(step).IsActiveAndEnabled);
-        Assert.Single(fx.Log.Texts, t => t.Contains("no hire screen"));
+        Assert.True(PointOf(step).IsActiveAndEnabled);
+        Assert.DoesNotContain(fx.Log.Texts, t => t.Contains("no hire screen"));
     }
 
     [Fact]

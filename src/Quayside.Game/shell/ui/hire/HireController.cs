@@ -1,3 +1,4 @@
+using Quayside.Game.Port.Tutorials;
 using Quayside.Game.Data;
 using Quayside.Game.GameFlow;
 using Quayside.Game.Cameras;
@@ -27,7 +28,7 @@ namespace Quayside.Game.Shell.UI.Hire;
 /// read is reported to the runtime's content errors (the game stops on the cover) and no view is made. The handlers return whether the
 /// purchase happened: <see cref="EventHire"/> is raised only for a hire that did. Main thread only.
 /// </remarks>
-public sealed class HireController : IController, ISystem, IModalPopup, IHireScreen
+public sealed class HireController : IController, ISystem, IModalPopup, IHireScreen, IHireTutorialSource
 {
     /// <summary>Resource path of the view's template.</summary>
     public const string VIEW_PATH = HireViewTemplate.PATH;
@@ -76,6 +77,12 @@ public sealed class HireController : IController, ISystem, IModalPopup, IHireScr
 
     /// <summary>The fishermen shown.</summary>
     public FishermenLibrary? Library => _fishermenLibrary;
+
+    /// <summary>The fisherman the market's tutorial hires: the library's first (−1 before the library is loaded).</summary>
+    public int tutorialFishermanId => _fishermenLibrary is { fishermen.Length: > 0 } library ? library.fishermen[0].id : -1;
+
+    /// <summary>What the tutorial's fisherman costs (int.MaxValue before the library is loaded, so nothing arms on it).</summary>
+    public int tutorialFishermanPrice => _fishermenLibrary is { fishermen.Length: > 0 } library ? library.fishermen[0].price : int.MaxValue;
 
     /// <inheritdoc />
     public void AddedToEngine()
