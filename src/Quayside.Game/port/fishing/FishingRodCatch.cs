@@ -35,6 +35,13 @@ public sealed class FishingRodCatch : Component
     /// <summary>Least game time between two standing-still checks; one clock serves every worker at the rod.</summary>
     public const float STAY_CHECK_INTERVAL = 0.1f;
 
+    /// <summary>
+    /// How far (metres) a worker may have moved between two standing-still checks and still count
+    /// as standing: room for the sway of a fisherman held by his neighbours' avoidance, far below
+    /// what a walking worker covers in <see cref="STAY_CHECK_INTERVAL"/> or a player can see.
+    /// </summary>
+    public const float STILL_TOLERANCE = 0.03f;
+
     private const string TAG = "[FishingRodCatch]";
 
     /// <summary>When set (editor), a worker must stand still to start a catch; otherwise being in the area is enough.</summary>
@@ -149,7 +156,7 @@ public sealed class FishingRodCatch : Component
     /// <summary>
     /// A collider staying in the catch area (each physics step): a worker switches the rod's
     /// navigation point off; while the rod is ready, at most every <see cref="STAY_CHECK_INTERVAL"/>
-    /// of game time, a worker found at exactly the position of the previous check (or any worker
+    /// of game time, a worker found within <see cref="STILL_TOLERANCE"/> of his position at the previous check (or any worker
     /// when <see cref="startCatchOnStop"/> is off) starts the catch, the player's when on the
     /// player's layer. So the catch starts at the second check that finds the worker still.
     /// </summary>
@@ -167,8 +174,7 @@ public sealed class FishingRodCatch : Component
         if (startCatchOnStop)
         {
             var position = other.Transform.Position;
-            _lastPositions.TryGetValue(other, out var last);
-            if (last != position)
+            if (!_lastPositions.TryGetValue(other, out var last) || Vector3.DistanceSquared(last, position) > STILL_TOLERANCE * STILL_TOLERANCE)
             {
                 _lastPositions[other] = position;
                 return;
@@ -185,8 +191,8 @@ public sealed class FishingRodCatch : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!FishingLayers.IsWorker(other.Layer)) return;
-        // Absent and (0, 0, 0) mean the same to the standing-still test; removing keeps the map
-        // from growing with every worker that ever passed.
+        // Removing keeps the map from growing with every worker that ever passed; a worker who
+        // comes back is found still only from his second check on.
         _lastPositions.Remove(other);
         if (_fishingRod.catchState != CatchState.Catch) return;
         _fishingRod.CallEventStopCatch();
