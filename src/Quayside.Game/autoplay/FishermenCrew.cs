@@ -29,8 +29,14 @@ public static class FishermenCrew
     public static void OpenEveryArea(Runtime aRuntime, IPreferenceStore aStore)
     {
         ArgumentNullException.ThrowIfNull(aRuntime);
+        OpenEveryArea(aRuntime.Module<AssetDatabase>().ContentDirectory, aStore);
+    }
+
+    /// <summary>The same for a store not yet booted on: the layout is read from <paramref name="aContentDirectory"/>.</summary>
+    public static void OpenEveryArea(string? aContentDirectory, IPreferenceStore aStore)
+    {
         ArgumentNullException.ThrowIfNull(aStore);
-        var layout = LevelLayoutReader.Load(aRuntime.Module<AssetDatabase>().ContentDirectory, PortLevel.LAYOUT_FILE);
+        var layout = LevelLayoutReader.Load(aContentDirectory, PortLevel.LAYOUT_FILE);
         foreach (var spot in layout.Unlocks) aStore.SetInt(spot.Id, 0);
     }
 

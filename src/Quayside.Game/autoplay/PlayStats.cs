@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quayside.Game.GameFlow;
+using Quayside.Game.Port.AI;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
@@ -16,7 +17,8 @@ namespace Quayside.Game.Autoplay;
 /// filled (a ship whose count reached its volume), coins dropped (every worker's
 /// <see cref="CharacterMaster.EventDropMoney"/>, by value and by coin) and coins collected (the
 /// positive changes of <see cref="GameManager.EventMoneyChange"/>: a coin's value credited; the
-/// negative ones are counted as spent).
+/// negative ones are counted as spent), and the fishermen's share: catches they started, items
+/// they sold, coins they claimed, seconds they stood waiting and the times one was stuck.
 /// </summary>
 /// <remarks>
 /// <para>Lifecycle: <see cref="Install"/> once per runtime, right after the main scene is built; it
@@ -109,6 +111,59 @@ public sealed class PlayStats : IFrameStage
     /// <summary>Value taken from the balance by negative money changes (unlock spots, hiring, upgrades).</summary>
     public long CoinsSpent { get; private set; }
 
+    /// <summary>Catches started by fishermen (part of <see cref="FishCaught"/>).</summary>
+    public int FishermenCaught { get; private set; }
+
+    /// <summary>Items fishermen sold that paid a coin (part of the <see cref="CoinDrops"/>).</summary>
+    public int FishermenSold { get; private set; }
+
+    /// <summary>Fishermen known so far.</summary>
+    public int Fishermen
+    {
+        get
+        {
+            int n = 0;
+            foreach (var w in _workers) if (!w.isPlayer) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Value of the coins fishermen claimed from their own sales (with the upgrade that lets them).</summary>
+    public long FishermenCoinsCollected
+    {
+        get
+        {
+            long value = 0;
+            foreach (var w in _workers)
+                if (!w.isPlayer && !w.IsDestroyed && w.GetComponentInChildren<CharacterMoney>(includeInactive: true) is { } money) value += money.CoinsClaimed;
+            return value;
+        }
+    }
+
+    /// <summary>Game seconds fishermen have stood waiting, added over the fishermen (see <see cref="FishermanWatch"/>).</summary>
+    public double FishermenWaitingSeconds
+    {
+        get
+        {
+            double seconds = 0;
+            foreach (var w in _workers)
+                if (!w.isPlayer && !w.IsDestroyed && w.GetComponent<FishermanWatch>() is { } watch) seconds += watch.WaitingSeconds;
+            return seconds;
+        }
+    }
+
+    /// <summary>Times a fisherman was reported stuck.</summary>
+    public int FishermenStuck
+    {
+        get
+        {
+            int n = 0;
+            foreach (var w in _workers)
+                if (!w.isPlayer && !w.IsDestroyed && w.GetComponent<FishermanWatch>() is { } watch) n += watch.StuckReports;
+            return n;
+        }
+    }
+
     /// <summary>The balance now, read from the bound game manager's balance asset; 0 before one is bound.</summary>
     public int Balance => _gameManager?.money?.Value ?? 0;
 
@@ -193,6 +248,8 @@ public sealed class PlayStats : IFrameStage
                 case FishingRodMaster rod when IndexOf(_rods, rod) < 0:
                     _rods.Add(rod);
                     rod.EventCollect += _fishCaughtHandler;
+                    // Made once per rod: a catch started by a fisherman counts as his.
+                    rod.EventCollect += () => { if (!rod.isPlayerInteract) FishermenCaught++; };
                     break;
                 case DockPoint dock when IndexOf(_docks, dock) < 0:
                     _docks.Add(dock);
@@ -211,6 +268,7 @@ public sealed class PlayStats : IFrameStage
                 case CharacterMaster worker when IndexOf(_workers, worker) < 0:
                     _workers.Add(worker);
                     worker.EventDropMoney += _dropMoneyHandler;
+                    if (!worker.isPlayer) worker.EventDropMoney += (_, _, _) => FishermenSold++;
                     break;
             }
         }

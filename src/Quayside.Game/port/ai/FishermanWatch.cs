@@ -49,17 +49,27 @@ public sealed class FishermanWatch : Component
     private double _lastProgress;
     private int _lastStackCount;
     private bool _reported;
+    private bool _wasCatching;
     private readonly Action _progressHandler;
     private readonly Action<Transform, Transform, int> _soldHandler;
 
     public FishermanWatch()
     {
-        _progressHandler = Progress;
-        _soldHandler = (_, _, _) => Progress();
+        _progressHandler = () => { PickUps++; Progress(); };
+        _soldHandler = (_, _, _) => { Sales++; Progress(); };
     }
 
     /// <summary>Game seconds this fisherman has stood waiting.</summary>
     public double WaitingSeconds { get; private set; }
+
+    /// <summary>Catches he stood at: times the rod whose area he is in started a catch a fisherman began.</summary>
+    public int Catches { get; private set; }
+
+    /// <summary>Fish he took from piles.</summary>
+    public int PickUps { get; private set; }
+
+    /// <summary>Items he sold that paid a coin.</summary>
+    public int Sales { get; private set; }
 
     /// <summary>Times he was found stuck (each logged once).</summary>
     public int StuckReports { get; private set; }
@@ -97,6 +107,8 @@ public sealed class FishermanWatch : Component
         var position = Transform.Position;
         var rod = _rodArea?.FishingRod;
         bool catching = rod != null && rod.catchState == CatchState.Catch;
+        if (catching && !_wasCatching && !rod!.isPlayerInteract) Catches++;
+        _wasCatching = catching;
         bool selling = _fish != null && _fish.Sale.IsSelling;
         int count = _characterMaster.fishStack.Count;
         if (catching || selling || count != _lastStackCount || Vector3.DistanceSquared(position, _anchor) >= MOVE_DISTANCE * MOVE_DISTANCE)
