@@ -46,14 +46,17 @@ public static class FishermenCrew
     /// <summary>
     /// Spawns <paramref name="aCount"/> fishermen below <paramref name="aLocation"/>, spread evenly
     /// along the quay between <paramref name="aFromX"/> and <paramref name="aToX"/>; each starts
-    /// working at his first update.
+    /// working at his first update. With <paramref name="aCollectOwnCoins"/> the fishermen's data
+    /// (shared by every fisherman without an upgrade collection) gets "collect_money" 1, so they
+    /// pick up the coins of their own sales as the upgrade lets them.
     /// </summary>
-    public static List<CharacterMaster> Spawn(Runtime aRuntime, Location aLocation, int aCount, float aFromX, float aToX)
+    public static List<CharacterMaster> Spawn(Runtime aRuntime, Location aLocation, int aCount, float aFromX, float aToX, bool aCollectOwnCoins = false)
     {
         ArgumentNullException.ThrowIfNull(aRuntime);
         ArgumentNullException.ThrowIfNull(aLocation);
         ArgumentOutOfRangeException.ThrowIfNegative(aCount);
         var assets = aRuntime.Module<AssetDatabase>();
+        if (aCollectOwnCoins) assets.Load<CharacterData>(CharacterData.FISHERMAN_ASSET_NAME).upgradeDefaults.collectMoney = CharacterMoney.CLAIM_UPGRADE_VALUE;
         var crew = new List<CharacterMaster>(aCount);
         for (int i = 0; i < aCount; i++)
         {

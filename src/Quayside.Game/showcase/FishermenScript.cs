@@ -39,7 +39,7 @@ public sealed class FishermenScript : PlayScript
             var location = FishermenCrew.PortLocation(aRun.Runtime);
             if (location == null) return false;
             aRun.Game.Worker!.Transform.Position = WorkerSpot;
-            _crew = FishermenCrew.Spawn(aRun.Runtime, location, COUNT, -8f, 30f);
+            _crew = FishermenCrew.Spawn(aRun.Runtime, location, COUNT, -8f, 30f, aCollectOwnCoins: true);
             return false;
         }
         foreach (var fisherman in _crew)

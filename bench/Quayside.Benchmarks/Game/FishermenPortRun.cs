@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quayside.Game;
+using Quayside.Game.Autoplay;
+using Quayside.Platform.App;
+using Quayside.Platform.Storage;
+
+namespace Quayside.Benchmarks.Game;
+
+/// <summary>
+/// The full port at the scale to hold: every area open (each unlock spot saved as paid),
+/// <see cref="FISHERMEN"/> fishermen working it with the shipped brain beside the bot (picking up
+/// the coins of their own sales, as with the upgrade), ships coming
+/// and going. Boots as <c>--headless --autoplay</c> does (seed 1, 60 frames per simulated second),
+/// warms up for <see cref="WARM_UP_SECONDS"/> simulated seconds, then times every frame of the
+/// measured run (logic, physics, navigation, tweens, animation; there is no drawing headless) and
+/// counts the bytes each allocates on the main thread, sampling the allocated types (as
+/// <see cref="AllocationAudit"/> does). Run with
+/// <c>dotnet run -c Release --project bench/Quayside.Benchmarks -- --fishermen [seconds]</c>
+/// (default 600 simulated seconds).
+/// </summary>
+public static class FishermenPortRun
+{
+    public const string FLAG = "--fishermen";
+    public const int FISHERMEN = 20;
+    public const int WARM_UP_SECONDS = 120;
+    public const int FPS = 60;
+
+    public static int Run(string[] args)
+    {
+        int seconds = 600;
+        if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) || seconds <= 0))
+        {
+            Console.Error.WriteLine($"usage: {FLAG} [seconds]   (seconds: a positive whole number of simulated seconds, default 600)");
+            return 2;
+        }
+        var host = BootWarm();
+        using var ticks = new AllocationAudit.AllocationTicks();
+        var stats = host.Runtime.Module<PlayStats>();
+        int frames = seconds * FPS;
+        var times = new double[frames];
+        int allocating = 0;
+        long largest = 0, total = 0;
+        var perMinute = new long[(seconds + 59) / 60];
+        var sizes = new Dictionary<long, int>();
+        double toMs = 1000.0 / Stopwatch.Frequency;
+        int caught = stats.FishermenCaught, sold = stats.FishermenSold;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = (Stopwatch.GetTimestamp() - t0) * toMs;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            allocating++;
+            total += bytes;
+            largest = Math.Max(largest, bytes);
+            perMinute[i / (60 * FPS)] += bytes;
+            if (Environment.GetEnvironmentVariable("QUAYSIDE_BENCH_DETAIL") == "1") sizes[bytes] = sizes.GetValueOrDefault(bytes) + 1;
+        }
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"{FISHERMEN} fishermen, full port, {frames} frames ({seconds} simulated s after a {WARM_UP_SECONDS} s warm-up)"));
+        Console.WriteLine(string.Create(c, $"frame: mean {times.Average():F3} ms, median {sorted[frames / 2]:F3} ms, p99 {sorted[(int)(frames * 0.99)]:F3} ms, p99.9 {sorted[(int)(frames * 0.999)]:F3} ms, worst {sorted[^1]:F3} ms"));
+        Console.WriteLine(string.Create(c, $"allocated: {total} B in {allocating} frames (largest {largest} B), {total / (double)frames:F2} B per frame"));
+        Console.WriteLine("bytes per simulated minute: " + string.Join(" ", perMinute));
+        Console.WriteLine(string.Create(c, $"fishermen: caught {stats.FishermenCaught - caught}, sold {stats.FishermenSold - sold}, waited {stats.FishermenWaitingSeconds:F0} fishermen-seconds in all, stuck {stats.FishermenStuck}"));
+        if (sizes.Count > 0)
+        {
+            Console.WriteLine("frame allocations by size: " + string.Join(" ", sizes.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key}B x{p.Value}")));
+            var worst = Enumerable.Range(0, frames).OrderByDescending(i => times[i]).Take(10);
+            Console.WriteLine("worst frames: " + string.Join(" ", worst.Select(i => string.Create(c, $"#{i}:{times[i]:F2}ms"))));
+        }
+        foreach (var (type, count) in ticks.Snapshot().Take(12))
+            Console.WriteLine($"{count,6}  {type}");
+        return 0;
+    }
+
+    /// <summary>The port booted, opened, manned and warmed up.</summary>
+    public static HeadlessHost BootWarm()
+    {
+        var host = new HeadlessHost(new Runtime(), 1f / FPS);
+        var store = new MemoryPreferenceStore();
+        string content = AutoplayGame.FindContent();
+        FishermenCrew.OpenEveryArea(content, store);
+        QuaysideApp.Boot(host.Runtime, new LaunchOptions
+        {
+            DataDirectory = "unused",
+            ContentDirectory = content,
+            Headless = true,
+            Autoplay = true,
+            Seed = 1,
+        }, store);
+        if (!host.StepUntil(() => FishermenCrew.PortLocation(host.Runtime) != null, 30 * FPS))
+            throw new InvalidOperationException("the port was not built within 30 simulated seconds");
+        FishermenCrew.Spawn(host.Runtime, FishermenCrew.PortLocation(host.Runtime)!, FISHERMEN, -28f, 48f, aCollectOwnCoins: true);
+        host.Step(WARM_UP_SECONDS * FPS);
+        if (host.Runtime.Module<PlayStats>().FishermenCaught == 0) throw new InvalidOperationException("the fishermen caught nothing during the warm-up: there would be no work to measure");
+        return host;
+    }
+}
