@@ -16,8 +16,8 @@ namespace Quayside.Benchmarks.Game;
 /// measured run (logic, physics, navigation, tweens, animation; there is no drawing headless) and
 /// counts the bytes each allocates on the main thread, sampling the allocated types (as
 /// <see cref="AllocationAudit"/> does). Run with
-/// <c>dotnet run -c Release --project bench/Quayside.Benchmarks -- --fishermen [seconds]</c>
-/// (default 600 simulated seconds).
+/// <c>dotnet run -c Release --project bench/Quayside.Benchmarks -- --fishermen [seconds [fishermen]]</c>
+/// (default 600 simulated seconds; a second number sets how many fishermen, default 20).
 /// </summary>
 public static class FishermenPortRun
 {
@@ -28,13 +28,14 @@ public static class FishermenPortRun
 
     public static int Run(string[] args)
     {
-        int seconds = 600;
-        if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) || seconds <= 0))
+        int seconds = 600, fishermen = FISHERMEN;
+        if ((args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out seconds) || seconds <= 0))
+            || (args.Length > 2 && !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out fishermen)))
         {
-            Console.Error.WriteLine($"usage: {FLAG} [seconds]   (seconds: a positive whole number of simulated seconds, default 600)");
+            Console.Error.WriteLine($"usage: {FLAG} [seconds [fishermen]]   (seconds: a positive whole number of simulated seconds, default 600; fishermen: how many, default {FISHERMEN})");
             return 2;
         }
-        var host = BootWarm();
+        var host = BootWarm(fishermen);
         using var ticks = new AllocationAudit.AllocationTicks();
         var stats = host.Runtime.Module<PlayStats>();
         int frames = seconds * FPS;
@@ -43,6 +44,9 @@ public static class FishermenPortRun
         long largest = 0, total = 0;
         var perMinute = new long[(seconds + 59) / 60];
         var sizes = new Dictionary<long, int>();
+        var nav = host.Runtime.Module<Quayside.Platform.Navigation.NavigationWorld>();
+        var expanded = new int[frames];
+        var searches = new int[frames];
         double toMs = 1000.0 / Stopwatch.Frequency;
         int caught = stats.FishermenCaught, sold = stats.FishermenSold;
         for (int i = 0; i < frames; i++)
@@ -51,6 +55,8 @@ public static class FishermenPortRun
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = (Stopwatch.GetTimestamp() - t0) * toMs;
+            expanded[i] = nav.ExpandedLastUpdate;
+            searches[i] = nav.SearchesLastUpdate;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes == 0) continue;
             allocating++;
@@ -62,7 +68,7 @@ public static class FishermenPortRun
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{FISHERMEN} fishermen, full port, {frames} frames ({seconds} simulated s after a {WARM_UP_SECONDS} s warm-up)"));
+        Console.WriteLine(string.Create(c, $"{fishermen} fishermen, full port, {frames} frames ({seconds} simulated s after a {WARM_UP_SECONDS} s warm-up)"));
         Console.WriteLine(string.Create(c, $"frame: mean {times.Average():F3} ms, median {sorted[frames / 2]:F3} ms, p99 {sorted[(int)(frames * 0.99)]:F3} ms, p99.9 {sorted[(int)(frames * 0.999)]:F3} ms, worst {sorted[^1]:F3} ms"));
         Console.WriteLine(string.Create(c, $"allocated: {total} B in {allocating} frames (largest {largest} B), {total / (double)frames:F2} B per frame"));
         Console.WriteLine("bytes per simulated minute: " + string.Join(" ", perMinute));
@@ -71,7 +77,8 @@ public static class FishermenPortRun
         {
             Console.WriteLine("frame allocations by size: " + string.Join(" ", sizes.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key}B x{p.Value}")));
             var worst = Enumerable.Range(0, frames).OrderByDescending(i => times[i]).Take(10);
-            Console.WriteLine("worst frames: " + string.Join(" ", worst.Select(i => string.Create(c, $"#{i}:{times[i]:F2}ms"))));
+            Console.WriteLine("worst frames: " + string.Join(" ", worst.Select(i => string.Create(c, $"#{i}:{times[i]:F2}ms/{searches[i]}s/{expanded[i]}c"))));
+            Console.WriteLine(string.Create(c, $"path searches: {searches.Sum()} in all, at most {searches.Max()} in a frame; cells expanded per frame at most {expanded.Max()}, per search on average {expanded.Sum() / (double)Math.Max(1, searches.Sum()):F0}"));
         }
         foreach (var (type, count) in ticks.Snapshot().Take(12))
             Console.WriteLine($"{count,6}  {type}");
@@ -79,7 +86,7 @@ public static class FishermenPortRun
     }
 
     /// <summary>The port booted, opened, manned and warmed up.</summary>
-    public static HeadlessHost BootWarm()
+    public static HeadlessHost BootWarm(int aFishermen = FISHERMEN)
     {
         var host = new HeadlessHost(new Runtime(), 1f / FPS);
         var store = new MemoryPreferenceStore();
@@ -95,9 +102,9 @@ public static class FishermenPortRun
         }, store);
         if (!host.StepUntil(() => FishermenCrew.PortLocation(host.Runtime) != null, 30 * FPS))
             throw new InvalidOperationException("the port was not built within 30 simulated seconds");
-        FishermenCrew.Spawn(host.Runtime, FishermenCrew.PortLocation(host.Runtime)!, FISHERMEN, -28f, 48f, aCollectOwnCoins: true);
+        FishermenCrew.Spawn(host.Runtime, FishermenCrew.PortLocation(host.Runtime)!, aFishermen, -28f, 48f, aCollectOwnCoins: true);
         host.Step(WARM_UP_SECONDS * FPS);
-        if (host.Runtime.Module<PlayStats>().FishermenCaught == 0) throw new InvalidOperationException("the fishermen caught nothing during the warm-up: there would be no work to measure");
+        if (aFishermen > 0 && host.Runtime.Module<PlayStats>().FishermenCaught == 0) throw new InvalidOperationException("the fishermen caught nothing during the warm-up: there would be no work to measure");
         return host;
     }
 }

@@ -19,7 +19,7 @@ namespace Quayside.Game.Showcase;
 public sealed class FishermenScript : PlayScript
 {
     /// <summary>Fishermen spawned.</summary>
-    public const int COUNT = 8;
+    public const int COUNT = 20;
 
     /// <summary>Where the player's worker stands: the quay in front of the gap between the two first piers.</summary>
     public static readonly Vector3 WorkerSpot = new(12f, 0f, -5f);
@@ -39,7 +39,7 @@ public sealed class FishermenScript : PlayScript
             var location = FishermenCrew.PortLocation(aRun.Runtime);
             if (location == null) return false;
             aRun.Game.Worker!.Transform.Position = WorkerSpot;
-            _crew = FishermenCrew.Spawn(aRun.Runtime, location, COUNT, -8f, 30f, aCollectOwnCoins: true);
+            _crew = FishermenCrew.Spawn(aRun.Runtime, location, COUNT, -28f, 48f, aCollectOwnCoins: true);
             return false;
         }
         foreach (var fisherman in _crew)

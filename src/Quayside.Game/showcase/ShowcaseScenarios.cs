@@ -19,7 +19,7 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("rate-us", "the rate-us pop-up with three stars lit and the maybe-later button shown", 750, static () => new RateUsScript()),
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),
         new ShowcaseScenario("level-failed", "the level-failed screen with its Skip and Restart buttons", 600, static () => new LevelFailedScript()),
-        new ShowcaseScenario("fishermen", "the whole port open and eight fishermen at work on their own, on the Old Pier and the North Pier in view", 900, static () => new FishermenScript()),
+        new ShowcaseScenario("fishermen", "the whole port open and twenty fishermen at work on their own, the Old Pier and the North Pier in view", 900, static () => new FishermenScript()),
         new ShowcaseScenario("leaderboard", "the leaderboard with the player's row climbing while the list scrolls", 650, static () => new LeaderboardScript()),
     };
 

@@ -17,11 +17,19 @@ public sealed partial class NavigationWorld
     private int _pathCursor;
 
     /// <summary>
-    /// Cells all agents' path searches may expand in one update together (default 50 000, at
-    /// least one search always runs). Requests beyond it stay pending until a later update, so a
-    /// crowd given new destinations at once spreads its searches over a few frames.
+    /// Cells all agents' path searches may expand in one update together (default 4 000, about
+    /// half a millisecond of searching; at least one search always runs). Requests beyond it stay
+    /// pending until a later update, following their old path meanwhile, so a crowd given new
+    /// destinations at once spreads its searches over a few frames and no frame pays for them all.
+    /// Searches in the port expand about 70 cells on average and 2 000 at most.
     /// </summary>
-    public int MaxSearchNodesPerUpdate { get; set; } = 50_000;
+    public int MaxSearchNodesPerUpdate { get; set; } = 4_000;
+
+    /// <summary>Path searches the latest update ran.</summary>
+    public int SearchesLastUpdate { get; private set; }
+
+    /// <summary>Cells the latest update's path searches expanded together.</summary>
+    public int ExpandedLastUpdate { get; private set; }
 
     /// <summary>Agents moved by this module right now.</summary>
     public int AgentCount => _agents.Count;
@@ -94,7 +102,7 @@ public sealed partial class NavigationWorld
         // Pass 2: pending paths, round robin, within this update's search budget (at least one
         // each update); the others stay pending, following their old path, until a later update.
         int budget = MaxSearchNodesPerUpdate;
-        int searched = 0;
+        int searched = 0, expanded = 0;
         int start = _pathCursor % n;
         for (int k = 0; k < n; k++)
         {
@@ -108,9 +116,12 @@ public sealed partial class NavigationWorld
             }
             ComputePath(a);
             budget -= Math.Max(_pathfinder.LastExpanded, 1);
+            expanded += _pathfinder.LastExpanded;
             searched++;
             _pathCursor = i + 1;
         }
+        SearchesLastUpdate = searched;
+        ExpandedLastUpdate = expanded;
 
         // Pass 3: the positions avoidance looks at.
         Array.Fill(_bucketHead, -1);
