@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "fishermen", "leaderboard". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "settings", "rate-us", "level-complete", "level-failed", "leaderboard", "fishermen". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -19,8 +19,8 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("rate-us", "the rate-us pop-up with three stars lit and the maybe-later button shown", 750, static () => new RateUsScript()),
         new ShowcaseScenario("level-complete", "the level-complete screen with the needle swinging over the multiplier dial", 600, static () => new LevelCompleteScript()),
         new ShowcaseScenario("level-failed", "the level-failed screen with its Skip and Restart buttons", 600, static () => new LevelFailedScript()),
-        new ShowcaseScenario("fishermen", "the whole port open and twenty fishermen at work on their own, the Old Pier and the North Pier in view", 900, static () => new FishermenScript()),
         new ShowcaseScenario("leaderboard", "the leaderboard with the player's row climbing while the list scrolls", 650, static () => new LeaderboardScript()),
+        new ShowcaseScenario("fishermen", "the whole port open and twenty fishermen at work on their own, the Old Pier and the North Pier in view", 900, static () => new FishermenScript()),
     };
 
     /// <summary>The names, in listing order.</summary>

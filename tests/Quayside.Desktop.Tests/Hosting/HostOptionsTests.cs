@@ -64,7 +64,7 @@ public class HostOptionsTests
     [InlineData("--msaa needs a window", "--headless", "--msaa", "off")]
     [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
-    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, settings, rate-us, level-complete, level-failed, leaderboard", "--scenario", "harbour")]
+    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, settings, rate-us, level-complete, level-failed, leaderboard, fishermen", "--scenario", "harbour")]
     [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, pay, sell, settings", "--scenario")]
     [InlineData("--window needs a size WxH in pixels", "--window", "405")]
     [InlineData("--window needs a size WxH in pixels", "--window", "405x")]
