@@ -20,7 +20,7 @@ namespace Quayside.Game.Port.AI;
 /// <see cref="StuckReports"/>; the next progress clears it.
 /// </summary>
 /// <remarks>
-/// Waiting, counted in <see cref="WaitingSeconds"/>, is game time in which he stands still
+/// Waiting, counted in <see cref="WaitingSeconds"/>, is game time after the level has started in which he stands still
 /// (not walking) and is neither catching nor selling: at a rod that has not bitten yet, at a dock
 /// without a ship, or with no work in reach. It tells the designer when there are more fishermen
 /// than work. Lifecycle: a component on the fisherman's root, beside his hub, agent and brain,
@@ -43,6 +43,7 @@ public sealed class FishermanWatch : Component
     private NavAgent? _agent;
     private Brain? _brain;
     private AIDecisionDetectFishInStack? _rodArea;
+    private AIDecisionGameStart? _gameStart;
     private CharacterFish? _fish;
     private Location? _location;
     private Vector3 _anchor;
@@ -83,6 +84,7 @@ public sealed class FishermanWatch : Component
         _agent = GetComponent<NavAgent>();
         _brain = GetComponent<Brain>();
         _rodArea = GetComponent<AIDecisionDetectFishInStack>();
+        _gameStart = GetComponent<AIDecisionGameStart>();
         _fish = GetComponentInChildren<CharacterFish>(includeInactive: true);
         _location = Location.Of(this);
     }
@@ -105,6 +107,12 @@ public sealed class FishermanWatch : Component
         float dt = Runtime.Clock.DeltaTime;
         if (dt <= 0f) return;
         var position = Transform.Position;
+        // Before the level starts nobody works: that is neither waiting nor being stuck.
+        if (_gameStart != null && !_gameStart.levelStarted)
+        {
+            Progress();
+            return;
+        }
         var rod = _rodArea?.FishingRod;
         bool catching = rod != null && rod.catchState == CatchState.Catch;
         if (catching && !_wasCatching && !rod!.isPlayerInteract) Catches++;
