@@ -45,12 +45,33 @@ public static class FishermenPortRun
         var perMinute = new long[(seconds + 59) / 60];
         var sizes = new Dictionary<long, int>();
         var nav = host.Runtime.Module<Quayside.Platform.Navigation.NavigationWorld>();
+        bool detail = Environment.GetEnvironmentVariable("QUAYSIDE_BENCH_DETAIL") == "1";
+        int dropped = 0, credited = 0;
+        var withDrop = new Dictionary<long, int>();
+        var withCredit = new Dictionary<long, int>();
+        var withSearch = new Dictionary<long, int>();
+        var withChange = new Dictionary<long, int>();
+        int changes = 0, pickups = 0;
+        var withPickup = new Dictionary<long, int>();
+        if (detail)
+        {
+            Quayside.Game.GameFlow.GameManager.Instance!.EventMoneyChange += _ => credited++;
+            var workers = new List<Quayside.Game.Port.Character.CharacterMaster>();
+            host.Runtime.World.FindObjectsOfType(workers);
+            foreach (var w in workers)
+            {
+                w.EventDropMoney += (_, _, _) => dropped++;
+                if (!w.isPlayer) w.EventFishCollected += () => pickups++;
+                if (w.GetComponent<Quayside.Platform.Brains.Brain>() is { } brain) brain.StateChanged += _ => changes++;
+            }
+        }
         var expanded = new int[frames];
         var searches = new int[frames];
         double toMs = 1000.0 / Stopwatch.Frequency;
         int caught = stats.FishermenCaught, sold = stats.FishermenSold;
         for (int i = 0; i < frames; i++)
         {
+            int droppedBefore = dropped, creditedBefore = credited, changesBefore = changes, pickupsBefore = pickups;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
@@ -63,7 +84,15 @@ public static class FishermenPortRun
             total += bytes;
             largest = Math.Max(largest, bytes);
             perMinute[i / (60 * FPS)] += bytes;
-            if (Environment.GetEnvironmentVariable("QUAYSIDE_BENCH_DETAIL") == "1") sizes[bytes] = sizes.GetValueOrDefault(bytes) + 1;
+            if (detail)
+            {
+                sizes[bytes] = sizes.GetValueOrDefault(bytes) + 1;
+                if (dropped != droppedBefore) withDrop[bytes] = withDrop.GetValueOrDefault(bytes) + 1;
+                if (credited != creditedBefore) withCredit[bytes] = withCredit.GetValueOrDefault(bytes) + 1;
+                if (nav.SearchesLastUpdate > 0) withSearch[bytes] = withSearch.GetValueOrDefault(bytes) + 1;
+                if (pickups != pickupsBefore) withPickup[bytes] = withPickup.GetValueOrDefault(bytes) + 1;
+                if (changes != changesBefore) withChange[bytes] = withChange.GetValueOrDefault(bytes) + 1;
+            }
         }
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
@@ -76,6 +105,11 @@ public static class FishermenPortRun
         if (sizes.Count > 0)
         {
             Console.WriteLine("frame allocations by size: " + string.Join(" ", sizes.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key}B x{p.Value}")));
+            Console.WriteLine("  of them in frames with a coin dropped: " + string.Join(" ", withDrop.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key}B x{p.Value}")) + $" ({dropped} drops)");
+            Console.WriteLine("  of them in frames with a coin credited: " + string.Join(" ", withCredit.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key}B x{p.Value}")) + $" ({credited} credits)");
+            Console.WriteLine("  of them in frames with a path search: " + string.Join(" ", withSearch.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key}B x{p.Value}")));
+            Console.WriteLine("  of them in frames with a fisherman changing state: " + string.Join(" ", withChange.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key}B x{p.Value}")) + $" ({changes} changes)");
+            Console.WriteLine("  of them in frames with a fisherman picking a fish up: " + string.Join(" ", withPickup.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key}B x{p.Value}")) + $" ({pickups} pick-ups)");
             var worst = Enumerable.Range(0, frames).OrderByDescending(i => times[i]).Take(10);
             Console.WriteLine("worst frames: " + string.Join(" ", worst.Select(i => string.Create(c, $"#{i}:{times[i]:F2}ms/{searches[i]}s/{expanded[i]}c"))));
             Console.WriteLine(string.Create(c, $"path searches: {searches.Sum()} in all, at most {searches.Max()} in a frame; cells expanded per frame at most {expanded.Max()}, per search on average {expanded.Sum() / (double)Math.Max(1, searches.Sum()):F0}"));

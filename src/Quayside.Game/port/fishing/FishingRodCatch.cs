@@ -24,7 +24,8 @@ namespace Quayside.Game.Port.Fishing;
 /// <see cref="FishingRodMaster.EventStartCatch"/> and <see cref="FishingRodMaster.EventStopCatch"/>
 /// and enters Bite; each physics step a worker stays in the area it may start the catch (checks at
 /// most every <see cref="STAY_CHECK_INTERVAL"/>); each frame it ends the bite wait when its time
-/// has come (never in the frame it began) and, while it holds a bar, moves the bar over its anchor;
+/// has come (never in the frame it began), ends a fisherman's catch the same way and, while it
+/// holds a bar, moves the bar over its anchor;
 /// when disabled it stops its waits, drops a running catch (bar hidden at once, no fish) and stops
 /// the effect. The fish's leap is raised from one end-of-frame routine, started at the first catch
 /// and kept while the rod is active. Per-frame and per-step work, and the rod's own part of a
@@ -62,7 +63,8 @@ public sealed class FishingRodCatch : Component
     private ProgressController? _progressController;
     private int _barIndex = -1;
     private FishingRodProgressSettings _settings = null!;
-    private DelayedCall? _collectCall;
+    // A fisherman's catch, which has no bar to fill, checked in OnUpdate.
+    private SecondsTimer _collectWait;
     private readonly Dictionary<Collider, Vector3> _lastPositions = new();
     private double _lastTimeCheck;
     // The bite wait, checked in OnUpdate.
@@ -71,7 +73,6 @@ public sealed class FishingRodCatch : Component
 
     private readonly Action<bool> _startCatchHandler;
     private readonly Action _stopCatchHandler;
-    private readonly Action _collectComplete;
     private readonly Action<int> _barFilled;
     private readonly Action _barHidden;
 
@@ -79,7 +80,6 @@ public sealed class FishingRodCatch : Component
     {
         _startCatchHandler = StartCatch;
         _stopCatchHandler = StopCatch;
-        _collectComplete = CollectComplete;
         _barFilled = _ => CollectComplete();
         _barHidden = OnBarHidden;
         _collectAtEndOfFrame = new EndOfFrameCall(this, CollectAtEndOfFrame);
@@ -224,8 +224,7 @@ public sealed class FishingRodCatch : Component
             }
             ADebug.Warning($"'{Name}': no progress bar could be shown; the catch completes without one", TAG);
         }
-        KillCollectCall();
-        _collectCall = KoruDelayed.Call(data.collectDuration, _collectComplete);
+        _collectWait.Start(Runtime.Clock, data.collectDuration);
     }
 
     /// <summary>
@@ -245,7 +244,7 @@ public sealed class FishingRodCatch : Component
 
     private void CollectComplete()
     {
-        _collectCall = null;
+        _collectWait.Stop();
         if (_fishingRod.catchState != CatchState.Catch) return;
         if (_fishingRod.isPlayerInteract)
         {
@@ -260,11 +259,7 @@ public sealed class FishingRodCatch : Component
 
     private void CollectAtEndOfFrame() => _fishingRod.CallEventCollect();
 
-    private void KillCollectCall()
-    {
-        _collectCall?.Kill();
-        _collectCall = null;
-    }
+    private void KillCollectCall() => _collectWait.Stop();
 
     // The bar this rod let go of has faded out. The layer keeps one hide callback for all bars, so
     // the index is only dropped when that bar really is hidden.
@@ -281,6 +276,7 @@ public sealed class FishingRodCatch : Component
     {
         // An object destroyed this frame stops its wait, as it would stop a routine it owns.
         if (!SceneObject.IsDestroyed && _biteWait.TryFire(Runtime.Clock)) SetState(CatchState.ReadyToCatch);
+        if (!SceneObject.IsDestroyed && _collectWait.TryFire(Runtime.Clock)) CollectComplete();
         if (_barIndex == -1) return;
         var progress = _progressController;
         if (progress == null || !progress.IsProgressActive(_barIndex))
