@@ -65,6 +65,7 @@ public static class FishermenPortRun
                 if (w.GetComponent<Quayside.Platform.Brains.Brain>() is { } brain) brain.StateChanged += _ => changes++;
             }
         }
+        var stageTimes = detail ? StageTimes.Wrap(host.Runtime) : null;
         var expanded = new int[frames];
         var searches = new int[frames];
         double toMs = 1000.0 / Stopwatch.Frequency;
@@ -112,6 +113,8 @@ public static class FishermenPortRun
             Console.WriteLine("  of them in frames with a fisherman picking a fish up: " + string.Join(" ", withPickup.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key}B x{p.Value}")) + $" ({pickups} pick-ups)");
             var worst = Enumerable.Range(0, frames).OrderByDescending(i => times[i]).Take(10);
             Console.WriteLine("worst frames: " + string.Join(" ", worst.Select(i => string.Create(c, $"#{i}:{times[i]:F2}ms/{searches[i]}s/{expanded[i]}c"))));
+            if (stageTimes != null)
+                Console.WriteLine("stages (ms per frame): " + string.Join(", ", stageTimes.Totals().Take(10).Select(t => string.Create(c, $"{t.Name} {t.Milliseconds / frames:F4}"))) + string.Create(c, $"; the frame in all {times.Sum() / frames:F4}"));
             Console.WriteLine(string.Create(c, $"path searches: {searches.Sum()} in all, at most {searches.Max()} in a frame; cells expanded per frame at most {expanded.Max()}, per search on average {expanded.Sum() / (double)Math.Max(1, searches.Sum()):F0}"));
         }
         foreach (var (type, count) in ticks.Snapshot().Take(12))
