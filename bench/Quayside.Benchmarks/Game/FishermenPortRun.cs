@@ -26,6 +26,10 @@ public static class FishermenPortRun
     public const int WARM_UP_SECONDS = 120;
     public const int FPS = 60;
 
+    /// <summary>The warm-up actually used: <see cref="WARM_UP_SECONDS"/>, or QUAYSIDE_BENCH_WARMUP seconds when that is set.</summary>
+    public static int WarmUpSeconds =>
+        int.TryParse(Environment.GetEnvironmentVariable("QUAYSIDE_BENCH_WARMUP"), NumberStyles.None, CultureInfo.InvariantCulture, out int s) && s > 0 ? s : WARM_UP_SECONDS;
+
     public static int Run(string[] args)
     {
         int seconds = 600, fishermen = FISHERMEN;
@@ -98,7 +102,7 @@ public static class FishermenPortRun
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{fishermen} fishermen, full port, {frames} frames ({seconds} simulated s after a {WARM_UP_SECONDS} s warm-up)"));
+        Console.WriteLine(string.Create(c, $"{fishermen} fishermen, full port, {frames} frames ({seconds} simulated s after a {WarmUpSeconds} s warm-up)"));
         Console.WriteLine(string.Create(c, $"frame: mean {times.Average():F3} ms, median {sorted[frames / 2]:F3} ms, p99 {sorted[(int)(frames * 0.99)]:F3} ms, p99.9 {sorted[(int)(frames * 0.999)]:F3} ms, worst {sorted[^1]:F3} ms"));
         Console.WriteLine(string.Create(c, $"allocated: {total} B in {allocating} frames (largest {largest} B), {total / (double)frames:F2} B per frame"));
         Console.WriteLine("bytes per simulated minute: " + string.Join(" ", perMinute));
@@ -140,7 +144,7 @@ public static class FishermenPortRun
         if (!host.StepUntil(() => FishermenCrew.PortLocation(host.Runtime) != null, 30 * FPS))
             throw new InvalidOperationException("the port was not built within 30 simulated seconds");
         FishermenCrew.Spawn(host.Runtime, FishermenCrew.PortLocation(host.Runtime)!, aFishermen, -28f, 48f, aCollectOwnCoins: true);
-        host.Step(WARM_UP_SECONDS * FPS);
+        host.Step(WarmUpSeconds * FPS);
         if (aFishermen > 0 && host.Runtime.Module<PlayStats>().FishermenCaught == 0) throw new InvalidOperationException("the fishermen caught nothing during the warm-up: there would be no work to measure");
         return host;
     }
