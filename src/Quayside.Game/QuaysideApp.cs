@@ -133,7 +133,8 @@ public static class QuaysideApp
     /// <summary>
     /// Lines describing what happened in a run, printed by the headless host at its end: fish
     /// caught, items sold, ships filled, coins dropped, coins collected (coin values), the balance,
-    /// the frames simulated and the wall time per simulated second. Reads the run's
+    /// the frames simulated, the wall time per simulated second, the fishermen's share (their number,
+    /// catches, sales, claimed coins, seconds waiting, times stuck) and the purchases. Reads the run's
     /// <see cref="PlayStats"/>; without them (a runtime not booted here) the counts are 0.
     /// </summary>
     /// <param name="runtime">The runtime the game was booted on.</param>
@@ -164,6 +165,12 @@ public static class QuaysideApp
             perSecond.HasValue
                 ? string.Create(c, $"wall time per simulated second: {perSecond.Value:0.000} ms")
                 : "wall time per simulated second: n/a",
+            string.Create(c, $"fishermen: {stats?.Fishermen ?? 0}"),
+            string.Create(c, $"fish caught by fishermen: {stats?.FishermenCaught ?? 0}"),
+            string.Create(c, $"items sold by fishermen: {stats?.FishermenSold ?? 0}"),
+            string.Create(c, $"coins collected by fishermen: {stats?.FishermenCoinsCollected ?? 0}"),
+            string.Create(c, $"fishermen-seconds waiting: {stats?.FishermenWaitingSeconds ?? 0:F0}"),
+            string.Create(c, $"fishermen stuck: {stats?.FishermenStuck ?? 0}"),
         };
         var purchases = stats?.Purchases ?? Array.Empty<PurchaseRecord>();
         lines.Add(string.Create(c, $"purchases: {purchases.Count}"));

@@ -48,7 +48,7 @@ public static class AllocationAudit
         return 0;
     }
 
-    private sealed class AllocationTicks : EventListener
+    internal sealed class AllocationTicks : EventListener
     {
         private readonly Dictionary<string, int> _counts = new();
 

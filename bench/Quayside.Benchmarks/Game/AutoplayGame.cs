@@ -34,7 +34,7 @@ public static class AutoplayGame
         return host;
     }
 
-    private static string FindContent()
+    public static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quayside.Game.GameFlow;
+using Quayside.Game.Port.AI;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Hiring;
@@ -17,29 +18,29 @@ namespace Quayside.Game.Autoplay;
 /// filled (a ship whose count reached its volume), coins dropped (every worker's
 /// <see cref="CharacterMaster.EventDropMoney"/>, by value and by coin) and coins collected (the
 /// positive changes of <see cref="GameManager.EventMoneyChange"/>: a coin's value credited; the
-/// negative ones are counted as spent).
+/// negative ones are counted as spent), and the fishermen's share: catches they started, items
+/// they sold, coins they claimed, seconds they stood waiting and the times one was stuck.
 /// </summary>
 /// <remarks>
 /// <para>Lifecycle: <see cref="Install"/> once per runtime, right after the main scene is built; it
 /// registers the service as a runtime module and at <see cref="FrameStage.Late"/> (order
 /// <see cref="STAGE_ORDER"/>). The first frame whose game manager belongs to the runtime binds the
-/// money events. On that frame, when a level has been prepared, and every
-/// <see cref="SCAN_INTERVAL"/> seconds it looks through the world for rods, docks and workers it
-/// does not know yet (a level, a hired fisherman) and subscribes to them; every frame it looks at
+/// money events. On that frame and when a level has been prepared it looks through the world for
+/// rods, docks, spots and workers it does not know yet and subscribes to them; in between it hears
+/// of each one enabled since (an area opened, a hired fisherman) from the world's
+/// <see cref="World.ComponentEnabled"/>, and every <see cref="SCAN_INTERVAL"/> seconds it forgets
+/// the destroyed ones; every frame it looks at
 /// each known dock for a ship it does not watch yet (ships come and go) and watches it until the
 /// ship is destroyed. Counters only grow; nothing is reset by a new level.</para>
 /// <para>Cost: a frame is a walk over the known docks and watched ships; a scan is one walk over
-/// the scene tree (under 0.1 ms in the port). Watching a ship takes a watcher from a free list
+/// the scene tree (about 0.9 ms in the full port, so it is done only when a level is prepared); an
+/// enabled component costs a type test. Watching a ship takes a watcher from a free list
 /// (allocated the first times only), so a run in steady state allocates nothing. Main thread
 /// only.</para>
 /// </remarks>
 public sealed partial class PlayStats : IFrameStage
 {
-    /// <summary>
-    /// Seconds of game time between two looks through the world for rods, docks and workers. A
-    /// worker hired meanwhile needs far longer than this to catch, carry and sell, so no coin he
-    /// drops goes uncounted.
-    /// </summary>
+    /// <summary>Seconds of game time between two walks over the known objects that forget the destroyed ones.</summary>
     public const float SCAN_INTERVAL = 5f;
 
     /// <summary>Order within the late stage: after the navigation, animation, camera, particle and audio updates.</summary>
@@ -62,6 +63,8 @@ public sealed partial class PlayStats : IFrameStage
     private double? _playStart;
     private readonly Action _startLevelHandler;
     private double _nextScan;
+    private bool _scanPending = true;
+    private readonly Action<Component> _componentEnabledHandler;
     private long _firstTicks = -1;
     private long _lastTicks;
     private double _firstTime;
@@ -74,6 +77,7 @@ public sealed partial class PlayStats : IFrameStage
         _moneyChangeHandler = MoneyChange;
         _dropMoneyHandler = DropMoney;
         _levelPreparedHandler = ScanNow;
+        _componentEnabledHandler = Consider;
         _startLevelHandler = () => _playStart ??= _runtime.Clock.Time;
         _canDoneHandler = CanDone;
     }
@@ -87,6 +91,7 @@ public sealed partial class PlayStats : IFrameStage
         var stats = new PlayStats(aRuntime);
         aRuntime.SetModule(stats);
         aRuntime.AddStage(FrameStage.Late, stats, STAGE_ORDER);
+        aRuntime.World.ComponentEnabled += stats._componentEnabledHandler;
         return stats;
     }
 
@@ -110,6 +115,59 @@ public sealed partial class PlayStats : IFrameStage
 
     /// <summary>Value taken from the balance by negative money changes (unlock spots, hiring, upgrades).</summary>
     public long CoinsSpent { get; private set; }
+
+    /// <summary>Catches started by fishermen (part of <see cref="FishCaught"/>).</summary>
+    public int FishermenCaught { get; private set; }
+
+    /// <summary>Items fishermen sold that paid a coin (part of the <see cref="CoinDrops"/>).</summary>
+    public int FishermenSold { get; private set; }
+
+    /// <summary>Fishermen known so far.</summary>
+    public int Fishermen
+    {
+        get
+        {
+            int n = 0;
+            foreach (var w in _workers) if (!w.isPlayer) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Value of the coins fishermen claimed from their own sales (with the upgrade that lets them).</summary>
+    public long FishermenCoinsCollected
+    {
+        get
+        {
+            long value = 0;
+            foreach (var w in _workers)
+                if (!w.isPlayer && !w.IsDestroyed && w.GetComponentInChildren<CharacterMoney>(includeInactive: true) is { } money) value += money.CoinsClaimed;
+            return value;
+        }
+    }
+
+    /// <summary>Game seconds fishermen have stood waiting, added over the fishermen (see <see cref="FishermanWatch"/>).</summary>
+    public double FishermenWaitingSeconds
+    {
+        get
+        {
+            double seconds = 0;
+            foreach (var w in _workers)
+                if (!w.isPlayer && !w.IsDestroyed && w.GetComponent<FishermanWatch>() is { } watch) seconds += watch.WaitingSeconds;
+            return seconds;
+        }
+    }
+
+    /// <summary>Times a fisherman was reported stuck.</summary>
+    public int FishermenStuck
+    {
+        get
+        {
+            int n = 0;
+            foreach (var w in _workers)
+                if (!w.isPlayer && !w.IsDestroyed && w.GetComponent<FishermanWatch>() is { } watch) n += watch.StuckReports;
+            return n;
+        }
+    }
 
     /// <summary>The balance now, read from the bound game manager's balance asset; 0 before one is bound.</summary>
     public int Balance => _gameManager?.money?.Value ?? 0;
@@ -142,7 +200,7 @@ public sealed partial class PlayStats : IFrameStage
     public IReadOnlyList<PurchaseRecord> Purchases => _purchases;
 
     /// <summary>Looks for new rods, docks and workers in the next frame instead of at the next scan (also done when a level is prepared).</summary>
-    public void ScanNow() => _nextScan = 0;
+    public void ScanNow() => _scanPending = true;
 
     void IFrameStage.Run(Runtime runtime)
     {
@@ -154,10 +212,16 @@ public sealed partial class PlayStats : IFrameStage
             _firstTime = _lastTime;
         }
         if (_gameManager == null) Bind();
-        if (_lastTime >= _nextScan)
+        if (_scanPending)
         {
+            _scanPending = false;
             _nextScan = _lastTime + SCAN_INTERVAL;
             Scan();
+        }
+        else if (_lastTime >= _nextScan)
+        {
+            _nextScan = _lastTime + SCAN_INTERVAL;
+            ForgetDestroyed();
         }
         for (int i = 0; i < _docks.Count; i++)
         {
@@ -189,45 +253,72 @@ public sealed partial class PlayStats : IFrameStage
     {
         _scan.Clear();
         _runtime.World.FindObjectsOfType(_scan, includeInactive: true);
-        for (int i = 0; i < _scan.Count; i++)
-        {
-            switch (_scan[i])
-            {
-                case FishingRodMaster rod when IndexOf(_rods, rod) < 0:
-                    _rods.Add(rod);
-                    rod.EventCollect += _fishCaughtHandler;
-                    break;
-                case DockPoint dock when IndexOf(_docks, dock) < 0:
-                    _docks.Add(dock);
-                    break;
-                case UnlockMaster spot when IndexOf(_spots, spot) < 0:
-                    _spots.Add(spot);
-                    // One handler per spot, made once: it knows which spot it listens to.
-                    spot.EventPurchaseStateChanged += (state, instant) =>
-                    {
-                        if (state != PurchaseState.Purchased || instant) return;
-                        double now = _runtime.Clock.Time;
-                        double start = _playStart ?? now;
-                        _purchases.Add(new PurchaseRecord(spot.savePrefName, spot.unlockData.unlockPrice, now, now - start));
-                    };
-                    break;
-                case Quayside.Game.Port.Cisterns.CisternFill fill:
-                    WatchFillPoint(fill);
-                    break;
-                case HireMarketMaster market:
-                    WatchMarket(market);
-                    break;
-                case CharacterMaster worker when IndexOf(_workers, worker) < 0:
-                    _workers.Add(worker);
-                    worker.EventDropMoney += _dropMoneyHandler;
-                    break;
-            }
-        }
+        for (int i = 0; i < _scan.Count; i++) Consider(_scan[i]);
         _scan.Clear();
-        // Objects that are gone raise nothing more; forgetting them keeps the lists short.
+        ForgetDestroyed();
+    }
+
+    /// <summary>Subscribes to <paramref name="aComponent"/> when it is a rod, dock, spot or worker not known yet.</summary>
+    private void Consider(Component aComponent)
+    {
+        switch (aComponent)
+        {
+            case FishingRodMaster rod when IndexOf(_rods, rod) < 0:
+                WatchRod(rod);
+                break;
+            case DockPoint dock when IndexOf(_docks, dock) < 0:
+                _docks.Add(dock);
+                break;
+            case UnlockMaster spot when IndexOf(_spots, spot) < 0:
+                WatchSpot(spot);
+                break;
+            case Quayside.Game.Port.Cisterns.CisternFill fill:
+                WatchFillPoint(fill);
+                break;
+            case HireMarketMaster market:
+                WatchMarket(market);
+                break;
+            case CharacterMaster worker when IndexOf(_workers, worker) < 0:
+                WatchWorker(worker);
+                break;
+        }
+    }
+
+    // Objects that are gone raise nothing more; forgetting them keeps the lists short.
+    private void ForgetDestroyed()
+    {
         RemoveDestroyed(_rods);
         RemoveDestroyed(_docks);
         RemoveDestroyed(_workers);
+    }
+
+    private void WatchRod(FishingRodMaster rod)
+    {
+        _rods.Add(rod);
+        rod.EventCollect += _fishCaughtHandler;
+        // A catch started by a fisherman counts as his.
+        rod.EventCollect += () => { if (!rod.isPlayerInteract) FishermenCaught++; };
+    }
+
+    // Each handler below is made once per object, in its own method, so a scan that finds nothing new allocates nothing.
+    private void WatchSpot(UnlockMaster spot)
+    {
+        _spots.Add(spot);
+        // One handler per spot, made once: it knows which spot it listens to.
+        spot.EventPurchaseStateChanged += (state, instant) =>
+        {
+            if (state != PurchaseState.Purchased || instant) return;
+            double now = _runtime.Clock.Time;
+            double start = _playStart ?? now;
+            _purchases.Add(new PurchaseRecord(spot.savePrefName, spot.unlockData.unlockPrice, now, now - start));
+        };
+    }
+
+    private void WatchWorker(CharacterMaster worker)
+    {
+        _workers.Add(worker);
+        worker.EventDropMoney += _dropMoneyHandler;
+        if (!worker.isPlayer) worker.EventDropMoney += (_, _, _) => FishermenSold++;
     }
 
     private void Watch(ShipMaster? aShip)

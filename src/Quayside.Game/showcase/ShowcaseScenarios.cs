@@ -2,7 +2,7 @@ namespace Quayside.Game.Showcase;
 
 /// <summary>
 /// Every showcase scenario by name, in the order the usage text lists them: "cover", "lobby",
-/// "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard", "arrow", "arrow-dock". Names are exact and case-sensitive. Built once; read-only.
+/// "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard", "arrow", "arrow-dock", "fishermen". Names are exact and case-sensitive. Built once; read-only.
 /// </summary>
 public static class ShowcaseScenarios
 {
@@ -28,6 +28,7 @@ public static class ShowcaseScenarios
         new ShowcaseScenario("leaderboard", "the leaderboard with the player's row climbing while the list scrolls", 650, static () => new LeaderboardScript()),
         new ShowcaseScenario("arrow", "right after the first tap, the navigation arrow at the worker's feet pointing at the first rod", 200, static () => new ArrowScript()),
         new ShowcaseScenario("arrow-dock", "the worker on the pier with a full stack, the arrow pointing at the dock where a ship is moored", 900, static () => new ArrowDockScript()),
+        new ShowcaseScenario("fishermen", "the whole port open and twenty fishermen at work on their own, the Old Pier and the North Pier in view", 900, static () => new FishermenScript()),
     };
 
     /// <summary>The names, in listing order.</summary>

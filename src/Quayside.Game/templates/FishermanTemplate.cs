@@ -18,7 +18,7 @@ namespace Quayside.Game.Templates;
 /// <remarks>
 /// Lifecycle as <see cref="WorkerTemplate"/>: registered once, each instance built in a batch with
 /// its hub created first. The hiring market may replace the hub's data before activating the
-/// fisherman; the worker AI's brain is added by the fisherman's own set-up, not here.
+/// fisherman; the worker AI is added by <see cref="FishermanBrainTemplate"/>.
 /// </remarks>
 public static class FishermanTemplate
 {
@@ -73,6 +73,7 @@ public static class FishermanTemplate
 
         WorkerTemplate.AddTrade(world, root, master.model);
         WorkerTemplate.AddShadow(root);
+        FishermanBrainTemplate.Add(world, root);
         return root;
     }
 }

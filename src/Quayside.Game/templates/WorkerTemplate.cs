@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Assets;
+using Quayside.Platform.Navigation;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Mathematics;
 using Quayside.Platform.Rendering;
@@ -56,6 +57,8 @@ public static class WorkerTemplate
         mover.Radius = CAPSULE_RADIUS;
         mover.Height = CAPSULE_HEIGHT;
         mover.Center = new Vector3(0f, CAPSULE_HEIGHT / 2f, 0f);
+        // Fishermen walking by keep clear of the player's worker.
+        root.AddComponent<NavBody>().Radius = CAPSULE_RADIUS;
 
         var master = root.AddComponent<CharacterMaster>();
         master.characterData = data;

@@ -155,6 +155,7 @@ public sealed partial class NavigationWorld : IFrameStage
             case NavGround g: OnGroundMarker(g.SceneObject); break;
             case NavObstacle o: AddObstacle(o); break;
             case NavAgent a: AddAgent(a); break;
+            case NavBody b: AddBody(b); break;
         }
     }
 
@@ -166,6 +167,7 @@ public sealed partial class NavigationWorld : IFrameStage
             case NavGround g: OnGroundMarker(g.SceneObject); break;
             case NavObstacle o: RemoveSource(o); break;
             case NavAgent a: RemoveAgent(a); break;
+            case NavBody b: RemoveBody(b); break;
         }
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class NavigationWorld
     private const float RepathAfterBlocked = 0.5f;
 
     private readonly List<NavAgent> _agents = new(64);
+    private readonly List<NavBody> _bodies = new(4);
     private readonly int[] _bucketHead = new int[256];
     private int[] _agentBucketX = new int[64];
     private int[] _agentBucketZ = new int[64];
@@ -17,11 +18,19 @@ public sealed partial class NavigationWorld
     private int _pathCursor;
 
     /// <summary>
-    /// Cells all agents' path searches may expand in one update together (default 50 000, at
-    /// least one search always runs). Requests beyond it stay pending until a later update, so a
-    /// crowd given new destinations at once spreads its searches over a few frames.
+    /// Cells all agents' path searches may expand in one update together (default 4 000, about
+    /// half a millisecond of searching; at least one search always runs). Requests beyond it stay
+    /// pending until a later update, following their old path meanwhile, so a crowd given new
+    /// destinations at once spreads its searches over a few frames and no frame pays for them all.
+    /// Searches in the port expand about 70 cells on average and 2 000 at most.
     /// </summary>
-    public int MaxSearchNodesPerUpdate { get; set; } = 50_000;
+    public int MaxSearchNodesPerUpdate { get; set; } = 4_000;
+
+    /// <summary>Path searches the latest update ran.</summary>
+    public int SearchesLastUpdate { get; private set; }
+
+    /// <summary>Cells the latest update's path searches expanded together.</summary>
+    public int ExpandedLastUpdate { get; private set; }
 
     /// <summary>Agents moved by this module right now.</summary>
     public int AgentCount => _agents.Count;
@@ -35,6 +44,40 @@ public sealed partial class NavigationWorld
         a.ResetPath();
         a.CurrentSpeed = 0f;
         a.CurrentVelocity = Vector3.Zero;
+    }
+
+    private void AddBody(NavBody b)
+    {
+        if (b.Slot >= 0) return;
+        b.Slot = _bodies.Count;
+        b.HasLast = false;
+        b.Velocity = Vector3.Zero;
+        _bodies.Add(b);
+    }
+
+    private void RemoveBody(NavBody b)
+    {
+        if (b.Slot < 0) return;
+        int last = _bodies.Count - 1;
+        if (b.Slot != last)
+        {
+            _bodies[b.Slot] = _bodies[last];
+            _bodies[b.Slot].Slot = b.Slot;
+        }
+        _bodies.RemoveAt(last);
+        b.Slot = -1;
+    }
+
+    private void UpdateBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var p = b.Transform.Position;
+            b.Velocity = b.HasLast && dt > 0f ? NavAgent.Horizontal(p - b.LastPosition) / dt : Vector3.Zero;
+            b.LastPosition = p;
+            b.HasLast = true;
+        }
     }
 
     private void RemoveAgent(NavAgent a)
@@ -70,6 +113,7 @@ public sealed partial class NavigationWorld
 
     private void UpdateAgents(float dt)
     {
+        UpdateBodies(dt);
         int n = _agents.Count;
         if (n == 0) return;
         if (_agentStart.Length < n)
@@ -94,7 +138,7 @@ public sealed partial class NavigationWorld
         // Pass 2: pending paths, round robin, within this update's search budget (at least one
         // each update); the others stay pending, following their old path, until a later update.
         int budget = MaxSearchNodesPerUpdate;
-        int searched = 0;
+        int searched = 0, expanded = 0;
         int start = _pathCursor % n;
         for (int k = 0; k < n; k++)
         {
@@ -108,9 +152,12 @@ public sealed partial class NavigationWorld
             }
             ComputePath(a);
             budget -= Math.Max(_pathfinder.LastExpanded, 1);
+            expanded += _pathfinder.LastExpanded;
             searched++;
             _pathCursor = i + 1;
         }
+        SearchesLastUpdate = searched;
+        ExpandedLastUpdate = expanded;
 
         // Pass 3: the positions avoidance looks at.
         Array.Fill(_bucketHead, -1);
@@ -299,7 +346,8 @@ public sealed partial class NavigationWorld
 
     /// <summary>
     /// Velocity correction that keeps <paramref name="a"/> clear of the agents in the nine
-    /// buckets around it which it gives way to (priority number lower or equal). Low: a push
+    /// buckets around it which it gives way to (priority number lower or equal) and of every
+    /// <see cref="NavBody"/> (given way to in full). Low: a push
     /// out of overlaps, sliding to the left; High: also a side-step from agents it would meet
     /// within 1.5 seconds.
     /// </summary>
@@ -347,8 +395,38 @@ public sealed partial class NavigationWorld
                     }
                 }
             }
+        // Bodies walked by other means: given way to like an agent of higher priority.
+        for (int j = 0; j < _bodies.Count; j++)
+            sum += Clearance(a, pos, desired, _bodies[j].LastPosition, _bodies[j].Velocity, _bodies[j].Radius, quality);
         float max = a.Speed;
         if (sum.LengthSquared() > max * max) sum = Vector3.Normalize(sum) * max;
         return sum;
+    }
+
+    /// <summary>The avoidance's correction for one body at <paramref name="at"/> that <paramref name="a"/> gives way to in full.</summary>
+    private static Vector3 Clearance(NavAgent a, Vector3 pos, Vector3 desired, Vector3 at, Vector3 velocity, float radius, AvoidanceQuality quality)
+    {
+        var d = NavAgent.Horizontal(pos - at);
+        float dist = d.Length();
+        float minDist = a.Radius + radius;
+        if (dist > minDist + AvoidanceHorizon * (a.Speed + velocity.Length())) return Vector3.Zero;
+        var left = desired.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(-desired.Z, 0f, desired.X)) : Vector3.Zero;
+        if (dist < minDist)
+        {
+            var away = dist > 1e-4f ? d / dist : Vector3.UnitX;
+            return (away + left) * (2f * a.Speed * (minDist - dist) / minDist);
+        }
+        if (quality != AvoidanceQuality.High || left == Vector3.Zero) return Vector3.Zero;
+        var rel = desired - velocity;
+        float closing = -Vector3.Dot(d, rel);
+        float rel2 = rel.LengthSquared();
+        if (closing <= 0f || rel2 < 1e-6f) return Vector3.Zero;
+        float tMeet = closing / rel2;
+        if (tMeet > AvoidanceHorizon) return Vector3.Zero;
+        var nearest = d + rel * tMeet;
+        float miss = nearest.Length();
+        if (miss >= minDist) return Vector3.Zero;
+        var side = miss > 1e-3f ? nearest / miss : left;
+        return side * (a.Speed * (minDist - miss) / minDist);
     }
 }

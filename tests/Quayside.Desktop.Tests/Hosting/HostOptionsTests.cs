@@ -90,7 +90,7 @@ public class HostOptionsTests
     [InlineData("--skip-unseen needs all, none", "--headless", "--skip-unseen")]
     [InlineData("--gallery and --stress are different scenes", "--gallery", "--stress")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
-    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, ship, cash-pop, fill, deliver, settings, rate-us, level-complete, level-failed, hire, hire-upgrades, leaderboard, arrow, arrow-dock", "--scenario", "harbour")]
+    [InlineData("there is no scenario 'harbour'; the scenarios are cover, lobby, stick, carry, pay, sell, ship, cash-pop, fill, deliver, settings, rate-us, level-complete, level-failed, hire, hire-upgrades, leaderboard, arrow, arrow-dock, fishermen", "--scenario", "harbour")]
     [InlineData("--scenario needs a scenario name: cover, lobby, stick, carry, pay, sell, ship, cash-pop, fill, deliver, settings", "--scenario")]
     [InlineData("--window needs a size WxH in pixels", "--window", "405")]
     [InlineData("--window needs a size WxH in pixels", "--window", "405x")]

@@ -11,8 +11,8 @@ public sealed class ShowcaseScenariosTests
     [Fact]
     public void The_scenarios_are_listed_by_exact_name_in_order()
     {
-        Assert.Equal(new[] { "cover", "lobby", "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard", "arrow", "arrow-dock" }, ShowcaseScenarios.Names);
-        Assert.Equal("cover, lobby, stick, carry, pay, sell, ship, cash-pop, fill, deliver, settings, rate-us, level-complete, level-failed, hire, hire-upgrades, leaderboard, arrow, arrow-dock", ShowcaseScenarios.NameList);
+        Assert.Equal(new[] { "cover", "lobby", "stick", "carry", "pay", "sell", "ship", "cash-pop", "fill", "deliver", "settings", "rate-us", "level-complete", "level-failed", "hire", "hire-upgrades", "leaderboard", "arrow", "arrow-dock", "fishermen" }, ShowcaseScenarios.Names);
+        Assert.Equal("cover, lobby, stick, carry, pay, sell, ship, cash-pop, fill, deliver, settings, rate-us, level-complete, level-failed, hire, hire-upgrades, leaderboard, arrow, arrow-dock, fishermen", ShowcaseScenarios.NameList);
         Assert.Null(ShowcaseScenarios.Find("Stick"));
         Assert.Null(ShowcaseScenarios.Find(null));
         Assert.Same(ShowcaseScenarios.All[2], ShowcaseScenarios.Find("stick"));

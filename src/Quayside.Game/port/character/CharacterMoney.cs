@@ -132,6 +132,9 @@ public sealed class CharacterMoney : Component
         _ = DropMoneyAsync(from, to, amount);
     }
 
+    /// <summary>Value of the coins this worker has claimed from his own sales (sent flying to him to be credited).</summary>
+    public long CoinsClaimed { get; private set; }
+
     /// <summary>True when this worker claims the coins of his own sales: a fisherman with "collect_money" at exactly 1.</summary>
     public bool ClaimsOwnCoins =>
         !_characterMaster.isPlayer && _characterMaster.characterData.GetUpgradeValue(UpgradeIds.COLLECT_MONEY) == CLAIM_UPGRADE_VALUE;
@@ -179,6 +182,7 @@ public sealed class CharacterMoney : Component
             // The coin may have been picked up (and reused for another drop) meanwhile.
             if (IsDestroyed || coin == null || coin.IsDestroyed || !coin.IsActiveAndEnabled || coin.Life != aLife || coin.IsCredited) return;
             coin.MagnetCollect(Transform);
+            CoinsClaimed += coin.amount;
         }
         catch (Exception e)
         {

@@ -15,8 +15,8 @@ namespace Quayside.Game.Port.Fishing;
 /// <remarks>
 /// Lifecycle: the template sets <see cref="model"/>, <see cref="collider"/> and
 /// <see cref="goodsData"/>; on creation the hub finds its pool object and switches the collider
-/// off; every time the fish is taken from the pool and enabled, the body's local pose is reset
-/// and the fish is back on the default layer. A rod initialises it (<see cref="CallEventInitialize"/>),
+/// off; every time the fish is taken from the pool and enabled, the body's local pose is reset,
+/// the fish is back on the default layer and no longer counts as collected. A rod initialises it (<see cref="CallEventInitialize"/>),
 /// sets it swimming and makes it leap; stacks then hold it until its owner returns it
 /// (<see cref="ReturnToPool"/>). Each <c>CallEvent…</c> updates the hub's state first, then raises
 /// its event when it has listeners; nothing here allocates. A leap started with a landing callback
@@ -39,7 +39,7 @@ public sealed class FishMaster : Component
     /// <summary>The goods kind of this fish (set on the template); its name is the fish's id on every stack.</summary>
     public GoodsData goodsData = null!;
 
-    /// <summary>True once the fish has finished a leap; it stays set for the fish's later lives in the pool too.</summary>
+    /// <summary>True once the fish has finished a leap in its current life; cleared when it is taken from the pool again.</summary>
     public bool isCollected;
 
     /// <summary>The fish's own pool object, found on creation.</summary>
@@ -91,6 +91,8 @@ public sealed class FishMaster : Component
     {
         Life++;
         _leapLanded = null;
+        // A reused fish has not leapt yet in this life: it must not read as landed before its leap.
+        isCollected = false;
         SceneObject.Layer = FishingLayers.DEFAULT;
         model.LocalRotation = Quaternion.Identity;
         model.LocalPosition = Vector3.Zero;

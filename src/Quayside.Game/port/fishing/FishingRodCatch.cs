@@ -24,7 +24,8 @@ namespace Quayside.Game.Port.Fishing;
 /// <see cref="FishingRodMaster.EventStartCatch"/> and <see cref="FishingRodMaster.EventStopCatch"/>
 /// and enters Bite; each physics step a worker stays in the area it may start the catch (checks at
 /// most every <see cref="STAY_CHECK_INTERVAL"/>); each frame it ends the bite wait when its time
-/// has come (never in the frame it began) and, while it holds a bar, moves the bar over its anchor;
+/// has come (never in the frame it began), ends a fisherman's catch the same way and, while it
+/// holds a bar, moves the bar over its anchor;
 /// when disabled it stops its waits, drops a running catch (bar hidden at once, no fish) and stops
 /// the effect. The fish's leap is raised from one end-of-frame routine, started at the first catch
 /// and kept while the rod is active. Per-frame and per-step work, and the rod's own part of a
@@ -34,6 +35,13 @@ public sealed class FishingRodCatch : Component
 {
     /// <summary>Least game time between two standing-still checks; one clock serves every worker at the rod.</summary>
     public const float STAY_CHECK_INTERVAL = 0.1f;
+
+    /// <summary>
+    /// How far (metres) a worker may have moved between two standing-still checks and still count
+    /// as standing: room for the sway of a fisherman held by his neighbours' avoidance, far below
+    /// what a walking worker covers in <see cref="STAY_CHECK_INTERVAL"/> or a player can see.
+    /// </summary>
+    public const float STILL_TOLERANCE = 0.03f;
 
     private const string TAG = "[FishingRodCatch]";
 
@@ -55,7 +63,8 @@ public sealed class FishingRodCatch : Component
     private ProgressController? _progressController;
     private int _barIndex = -1;
     private FishingRodProgressSettings _settings = null!;
-    private DelayedCall? _collectCall;
+    // A fisherman's catch, which has no bar to fill, checked in OnUpdate.
+    private SecondsTimer _collectWait;
     private readonly Dictionary<Collider, Vector3> _lastPositions = new();
     private double _lastTimeCheck;
     // The bite wait, checked in OnUpdate.
@@ -64,7 +73,6 @@ public sealed class FishingRodCatch : Component
 
     private readonly Action<bool> _startCatchHandler;
     private readonly Action _stopCatchHandler;
-    private readonly Action _collectComplete;
     private readonly Action<int> _barFilled;
     private readonly Action _barHidden;
 
@@ -72,7 +80,6 @@ public sealed class FishingRodCatch : Component
     {
         _startCatchHandler = StartCatch;
         _stopCatchHandler = StopCatch;
-        _collectComplete = CollectComplete;
         _barFilled = _ => CollectComplete();
         _barHidden = OnBarHidden;
         _collectAtEndOfFrame = new EndOfFrameCall(this, CollectAtEndOfFrame);
@@ -149,7 +156,7 @@ public sealed class FishingRodCatch : Component
     /// <summary>
     /// A collider staying in the catch area (each physics step): a worker switches the rod's
     /// navigation point off; while the rod is ready, at most every <see cref="STAY_CHECK_INTERVAL"/>
-    /// of game time, a worker found at exactly the position of the previous check (or any worker
+    /// of game time, a worker found within <see cref="STILL_TOLERANCE"/> of his position at the previous check (or any worker
     /// when <see cref="startCatchOnStop"/> is off) starts the catch, the player's when on the
     /// player's layer. So the catch starts at the second check that finds the worker still. While
     /// a catch runs, a worker in the area turns towards the float (<see cref="CatchFacing"/>).
@@ -170,8 +177,7 @@ public sealed class FishingRodCatch : Component
         if (startCatchOnStop)
         {
             var position = other.Transform.Position;
-            _lastPositions.TryGetValue(other, out var last);
-            if (last != position)
+            if (!_lastPositions.TryGetValue(other, out var last) || Vector3.DistanceSquared(last, position) > STILL_TOLERANCE * STILL_TOLERANCE)
             {
                 _lastPositions[other] = position;
                 return;
@@ -188,8 +194,8 @@ public sealed class FishingRodCatch : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!FishingLayers.IsWorker(other.Layer)) return;
-        // Absent and (0, 0, 0) mean the same to the standing-still test; removing keeps the map
-        // from growing with every worker that ever passed.
+        // Removing keeps the map from growing with every worker that ever passed; a worker who
+        // comes back is found still only from his second check on.
         _lastPositions.Remove(other);
         if (_fishingRod.catchState != CatchState.Catch) return;
         _fishingRod.CallEventStopCatch();
@@ -221,8 +227,7 @@ public sealed class FishingRodCatch : Component
             }
             ADebug.Warning($"'{Name}': no progress bar could be shown; the catch completes without one", TAG);
         }
-        KillCollectCall();
-        _collectCall = KoruDelayed.Call(data.collectDuration, _collectComplete);
+        _collectWait.Start(Runtime.Clock, data.collectDuration);
     }
 
     /// <summary>
@@ -242,7 +247,7 @@ public sealed class FishingRodCatch : Component
 
     private void CollectComplete()
     {
-        _collectCall = null;
+        _collectWait.Stop();
         if (_fishingRod.catchState != CatchState.Catch) return;
         if (_fishingRod.isPlayerInteract)
         {
@@ -257,11 +262,7 @@ public sealed class FishingRodCatch : Component
 
     private void CollectAtEndOfFrame() => _fishingRod.CallEventCollect();
 
-    private void KillCollectCall()
-    {
-        _collectCall?.Kill();
-        _collectCall = null;
-    }
+    private void KillCollectCall() => _collectWait.Stop();
 
     // The bar this rod let go of has faded out. The layer keeps one hide callback for all bars, so
     // the index is only dropped when that bar really is hidden.
@@ -278,6 +279,7 @@ public sealed class FishingRodCatch : Component
     {
         // An object destroyed this frame stops its wait, as it would stop a routine it owns.
         if (!SceneObject.IsDestroyed && _biteWait.TryFire(Runtime.Clock)) SetState(CatchState.ReadyToCatch);
+        if (!SceneObject.IsDestroyed && _collectWait.TryFire(Runtime.Clock)) CollectComplete();
         if (_barIndex == -1) return;
         var progress = _progressController;
         if (progress == null || !progress.IsProgressActive(_barIndex))

@@ -68,6 +68,24 @@ public sealed class FishLeapTests : IDisposable
     }
 
     [Fact]
+    public void A_landed_fish_back_from_the_pool_is_not_collected_until_it_has_leapt_again()
+    {
+        var rod = _fx.CreateRod();
+        _fx.Step(3);
+        var (fish, _, _) = LandOne(rod);
+        Assert.True(fish.isCollected);
+        rod.Master.fishStack.Pop();
+        fish.ReturnToPool();
+        _fx.Step(2);
+
+        // The pool hands the same fish out again: as a swimmer it has not landed.
+        fish.SceneObject.SetActive(true);
+        Assert.False(fish.isCollected);
+        fish.CallEventCatchCompleted();
+        Assert.True(fish.isCollected);
+    }
+
+    [Fact]
     public void A_leaping_swimmer_is_replaced_so_the_number_under_the_float_stays_the_same()
     {
         var rod = _fx.CreateRod();
