@@ -23,7 +23,7 @@ public sealed partial class PlayStats
         aMarket.EventSpawnFisherman += id =>
         {
             var f = library.GetFishermanById(id);
-            if (f != null) Record("Hire " + f.fishermanName, f.price);
+            if (f != null) Record("Hire " + f.fishermanName, f.price, PurchaseKind.Hire);
         };
     }
 
@@ -38,7 +38,7 @@ public sealed partial class PlayStats
             if (levels[i] <= _upgradeLevels[i]) continue;
             var u = upgrades.upgrades[i];
             int price = u.upgradeSteps[levels[i]].price;
-            Record("Upgrade " + u.id + " to level " + levels[i], price);
+            Record("Upgrade " + u.id + " to level " + levels[i], price, PurchaseKind.Upgrade);
             _upgradeLevels[i] = levels[i];
         }
     }
@@ -52,10 +52,10 @@ public sealed partial class PlayStats
         for (int i = 0; i < levels.Count; i++) _upgradeLevels[i] = levels[i];
     }
 
-    private void Record(string aName, int aPrice)
+    private void Record(string aName, int aPrice, PurchaseKind aKind)
     {
         double now = _runtime.Clock.Time;
         double start = _playStart ?? now;
-        _purchases.Add(new PurchaseRecord(aName, aPrice, now, now - start));
+        _purchases.Add(new PurchaseRecord(aName, aPrice, now, now - start, aKind));
     }
 }
