@@ -23,10 +23,10 @@ public sealed class PortraitFraming : Component
     public const float REFERENCE_ASPECT = 16f / 9f;
 
     /// <summary>Share of the landscape width that a narrower window still shows.</summary>
-    public const float MIN_WIDTH_SHARE = 0.62f;
+    public const float MIN_WIDTH_SHARE = 0.9f;
 
     /// <summary>The farthest the camera moves back, as a multiple of its offset.</summary>
-    public const float MAX_PULL = 2.1f;
+    public const float MAX_PULL = 3f;
 
     private VirtualCamera? _camera;
     private ScreenInfo? _screen;

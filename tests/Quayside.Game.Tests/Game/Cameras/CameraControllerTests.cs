@@ -90,9 +90,10 @@ public sealed class CameraControllerTests
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1f)]
-    [InlineData(1024, 1024, 1.1f)]
-    [InlineData(720, 1280, 1.96f)]
-    [InlineData(400, 1600, 2.1f)]
+    [InlineData(1024, 768, 1.2f)]
+    [InlineData(1024, 1024, 1.6f)]
+    [InlineData(720, 1280, 2.84f)]
+    [InlineData(400, 1600, 3f)]
     public void The_play_view_pulls_back_in_narrow_windows(int aWidth, int aHeight, float aPull) =>
         Assert.Equal(aPull, PortraitFraming.PullFor(aWidth / (float)aHeight), 2);
 }
