@@ -42,6 +42,22 @@ public sealed class RodSpot
     /// <summary>Where a worker walks to take the pile's fish: the pile area's centre on the ground.</summary>
     public Vector3 PilePoint => CentreOf(PileArea!);
 
+    /// <summary>How far from the pile's centre the worker stands to take its fish: beside the solid crate, inside the pile's area.</summary>
+    public const float PILE_STAND_DISTANCE = 0.85f;
+
+    /// <summary>Where a worker stands to take the pile's fish: beside the crate, on the side of the catch area he comes from.</summary>
+    public Vector3 PileStandPoint
+    {
+        get
+        {
+            var pile = PilePoint;
+            var toward = CatchArea != null ? CatchPoint - pile : -Vector3.UnitX;
+            toward.Y = 0f;
+            if (toward.LengthSquared() < 1e-6f) toward = -Vector3.UnitX;
+            return pile + Vector3.Normalize(toward) * PILE_STAND_DISTANCE;
+        }
+    }
+
     /// <summary>The centre of <paramref name="aCollider"/> in world space (works while the collider is off).</summary>
     public static Vector3 CentreOf(Collider aCollider) => aCollider.Transform.TransformPoint(aCollider.Center);
 

@@ -436,7 +436,7 @@ public sealed partial class PlayerBot
             Fail(aRod, null);
             return;
         }
-        if (!BeginWalk(aPosition, aRod.PilePoint, BotState.GoToPile)) Fail(aRod, null);
+        if (!BeginWalk(aPosition, aRod.PileStandPoint, BotState.GoToPile)) Fail(aRod, null);
     }
 
     /// <summary>A point just outside the pile's area, on the side of the catch area (where the worker comes from).</summary>

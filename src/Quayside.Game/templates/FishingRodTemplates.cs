@@ -3,6 +3,7 @@ using Quayside.Game.Port.Fishing;
 using Quayside.Platform.Animation;
 using Quayside.Platform.Assets;
 using Quayside.Platform.Mathematics;
+using Quayside.Platform.Navigation;
 using Quayside.Platform.Physics;
 using Quayside.Platform.Rendering;
 using Quayside.Platform.Scenes;
@@ -169,6 +170,14 @@ public static class FishingRodTemplates
         aMaster.stackTransform = pile.Transform;
 
         Part(aWorld, "Crate", pile.Transform, FishingRodMeshes.Crate);
+        // The crate is solid: workers stop at its side (still inside the pile's area) instead of
+        // walking through it, and fishermen plan their walks round it.
+        var body = aWorld.CreateObject("CrateBody", pile.Transform);
+        body.Layer = PropsTemplates.LAYER;
+        var crateSize = FishingRodMeshes.CrateSize;
+        body.Transform.LocalPosition = new Vector3(0f, 0.5f * crateSize.Y, 0f);
+        body.AddComponent<BoxCollider>().Size = crateSize;
+        body.AddComponent<NavObstacle>().Size = crateSize;
         // The slots' container: the grid of the pile centred on the crate's floor.
         var slots = aWorld.CreateObject("Slots", pile.Transform);
         slots.Transform.LocalPosition = new Vector3(0f, FishingRodMeshes.CRATE_BOARD, 0f) - GridCentre(aData) + new Vector3(0f, 0.5f * aData.fishSize.Y, 0f);

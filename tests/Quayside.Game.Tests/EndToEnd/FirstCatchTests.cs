@@ -56,8 +56,12 @@ public sealed class FirstCatchTests : IDisposable
         Assert.True(worker.fishStack.isEmpty);
         var landed = rod.Rod.fishStack.stack.Peek(0)!;
 
-        WalkWithTheStick(rod.PilePoint, "the walk into the pile");
+        WalkWithTheStick(rod.PileStandPoint, "the walk to the pile");
         Assert.True(pile.IsPlayerInsideArea);
+        // The crate is solid: the worker stands beside it, not in it.
+        var crate = pile.Transform.Find("CrateBody")!.SceneObject.GetComponent<Quayside.Platform.Physics.BoxCollider>()!.Bounds;
+        var feet = worker.Transform.Position;
+        Assert.False(feet.X > crate.Min.X && feet.X < crate.Max.X && feet.Z > crate.Min.Z && feet.Z < crate.Max.Z, $"the worker's feet {feet} are inside the crate {crate.Min}…{crate.Max}");
         _fx.StepUntil(() =>
         {
             _fx.Input.BeginFrame();

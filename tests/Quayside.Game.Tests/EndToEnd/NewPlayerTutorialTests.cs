@@ -76,7 +76,7 @@ public sealed class NewPlayerTutorialTests
             }, 120f, "a full stack's worth of fish on the pile");
             Assert.True(PrefsHelper.GetBool(FishingRodTutorial.PREF_NAME, false));
             Assert.Null(pointer.currentTarget);
-            StickWalk.To(fx, rodSpot.PilePoint, "the walk into the pile");
+            StickWalk.To(fx, rodSpot.PileStandPoint, "the walk to the pile");
             fx.StepUntil(() =>
             {
                 fx.Input.BeginFrame();
