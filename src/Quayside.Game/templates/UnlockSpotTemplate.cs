@@ -30,12 +30,12 @@ public static class UnlockSpotTemplate
     public static readonly Color PriceColor = new(0.16f, 0.2f, 0.26f);
 
     /// <summary>Builds the spot under <paramref name="parent"/> and returns its state component.</summary>
-    public static UnlockMaster Build(World world, Transform? parent, UnlockSpotSpec spec)
+    public static UnlockMaster Build(World world, Transform? parent, UnlockSpotDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(spec);
-        var root = parent == null ? world.CreateObject(spec.Name) : world.CreateObject(spec.Name, parent);
-        root.Transform.SetPositionAndRotation(spec.Position, Angles.Euler(0f, spec.Yaw, 0f));
+        ArgumentNullException.ThrowIfNull(definition);
+        var root = parent == null ? world.CreateObject(definition.Name) : world.CreateObject(definition.Name, parent);
+        root.Transform.SetPositionAndRotation(definition.Position, Angles.Euler(0f, definition.Yaw, 0f));
 
         var spot = world.CreateObject("Unlock", root.Transform);
         spot.Layer = LAYER;
@@ -45,16 +45,16 @@ public static class UnlockSpotTemplate
         trigger.Center = new Vector3(0f, TriggerSize.Y * 0.5f, 0f);
 
         var master = spot.AddComponent<UnlockMaster>();
-        master.objectUnlockData = spec.Data;
-        master.purchaseState = spec.State;
-        master.unlockObjectName = spec.ObjectName;
-        master.progressElementName = spec.Counts;
+        master.objectUnlockData = definition.Data;
+        master.purchaseState = definition.State;
+        master.unlockObjectName = definition.ObjectName;
+        master.progressElementName = definition.Counts;
 
         var sign = world.CreateObject("Sign", spot.Transform);
         var plate = sign.AddComponent<MeshRenderer>();
         plate.Mesh = UnlockSpotModel.Plate(world.Runtime);
         float top = UnlockSpotModel.TOP + 0.01f;
-        var icon = Sprite(world, sign.Transform, "Icon", spec.Icon, new Vector3(0f, top, 0.36f), 1.05f);
+        var icon = Sprite(world, sign.Transform, "Icon", definition.Icon, new Vector3(0f, top, 0.36f), 1.05f);
         Sprite(world, sign.Transform, "Coin", "coin", new Vector3(-0.68f, top, -0.5f), 0.5f);
         var priceObject = world.CreateObject("Price", sign.Transform);
         priceObject.Transform.LocalPosition = new Vector3(0.14f, top + 0.005f, -0.5f);
@@ -79,19 +79,19 @@ public static class UnlockSpotTemplate
         purchase.objectIcon = icon;
         purchase.lockIcon = padlock;
         purchase.completeEffect = effect;
-        purchase.completeSoundName = spec.CompleteSound;
+        purchase.completeSoundName = definition.CompleteSound;
 
         var open = spot.AddComponent<UnlockOpen>();
-        open.openBehaviour = spec.OpenBehaviour;
-        open.openObjects = spec.Opens.ToArray<SceneObject?>();
+        open.openBehaviour = definition.OpenBehaviour;
+        open.openObjects = definition.Opens.ToArray<SceneObject?>();
 
         var progress = spot.AddComponent<UnlockProgress>();
-        progress.progressElementsContainer = spec.ProgressContainer;
+        progress.progressElementsContainer = definition.ProgressContainer;
 
         var stats = spot.AddComponent<UnlockStatistics>();
-        stats.statsType = spec.Stats;
-        stats.trackId = spec.TrackId;
-        stats.statsObject = spec.StatsObject ?? (spec.Opens.Count > 0 ? spec.Opens[0] : null);
+        stats.statsType = definition.Stats;
+        stats.trackId = definition.TrackId;
+        stats.statsObject = definition.StatsObject ?? (definition.Opens.Count > 0 ? definition.Opens[0] : null);
         return master;
     }
 

@@ -313,7 +313,7 @@ public sealed class LevelBuilder
             {
                 throw new ContentException(_layout.File, u.Field + ".data", $"the data asset \"{u.Data}\" cannot be used as a spot's price: {e.Message}", e);
             }
-            var master = UnlockSpotTemplate.Build(_world, group, new UnlockSpotSpec
+            var master = UnlockSpotTemplate.Build(_world, group, new UnlockSpotDefinition
             {
                 Name = u.Id,
                 Position = u.Position,

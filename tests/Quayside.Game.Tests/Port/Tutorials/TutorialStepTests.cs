@@ -96,7 +96,7 @@ public sealed class TutorialStepTests
         {
             var opened = aFx.Trade.World.CreateObject("Object" + aName, aFx.Port.Transform);
             opened.AddComponent<UnlockAnimationInstant>();
-            master = UnlockSpotTemplate.Build(aFx.Trade.World, aFx.Port.Transform, new UnlockSpotSpec
+            master = UnlockSpotTemplate.Build(aFx.Trade.World, aFx.Port.Transform, new UnlockSpotDefinition
             {
                 Name = aName,
                 Position = new Vector3(0f, 0f, 10f),

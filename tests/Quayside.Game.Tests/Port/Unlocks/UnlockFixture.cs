@@ -67,7 +67,7 @@ public sealed class UnlockFixture : IDisposable
         using (Trade.World.BeginBatch())
         {
             var opens = build(Port.Transform);
-            master = UnlockSpotTemplate.Build(Trade.World, Port.Transform, new UnlockSpotSpec
+            master = UnlockSpotTemplate.Build(Trade.World, Port.Transform, new UnlockSpotDefinition
             {
                 Name = name,
                 Position = position,
@@ -100,7 +100,7 @@ public sealed class UnlockFixture : IDisposable
             opened = Trade.World.CreateObject("Object" + name, Port.Transform);
             opened.Transform.Position = position + new Vector3(0f, 0f, 4f);
             opened.AddComponent<UnlockAnimationInstant>();
-            master = UnlockSpotTemplate.Build(Trade.World, Port.Transform, new UnlockSpotSpec
+            master = UnlockSpotTemplate.Build(Trade.World, Port.Transform, new UnlockSpotDefinition
             {
                 Name = name,
                 Position = position,

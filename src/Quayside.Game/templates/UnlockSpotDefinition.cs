@@ -10,7 +10,7 @@ namespace Quayside.Game.Templates;
 /// starting state, what it counts as and opens, and how it is reported. Read by
 /// <see cref="UnlockSpotTemplate.Build"/>.
 /// </summary>
-public sealed class UnlockSpotSpec
+public sealed class UnlockSpotDefinition
 {
     /// <summary>Name of the spot's root object; the spot's saved key, so it must be unique among spots and never change once shipped.</summary>
     public required string Name { get; init; }
