@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Ships;
-using Quayside.Platform.Brains;
+using Quayside.Platform.Scenes;
 
 namespace Quayside.Game.Port.AI;
 
@@ -13,56 +13,17 @@ namespace Quayside.Game.Port.AI;
 /// dock's trigger). With no such dock he stays where he is and the action keeps looking.
 /// </summary>
 /// <remarks>Lifecycle: a component on the fisherman's root; on creation it finds his hub and his location (none: nothing to walk to). Allocates nothing.</remarks>
-public sealed class AIActionMoveToDockPoint : BrainActionComponent
+public sealed class AIActionMoveToDockPoint : AIActionMoveToPlace
 {
-    private CharacterMaster _characterMaster = null!;
-    private Location? _location;
-    private bool _isMoving;
+    protected override Transform? Choose() => ChooseDock()?.Transform;
 
-    /// <summary>True once the move order for the current target was given.</summary>
-    public bool IsMoving => _isMoving;
-
-    /// <exception cref="InvalidOperationException">No hub on the object or above it.</exception>
-    protected override void OnCreate()
-    {
-        _characterMaster = FishermanParts.Master(this);
-        _location = Location.Of(this);
-    }
-
-    /// <summary>The location he works in: the one above him (looked up again while there is none, so a fisherman moved under one later finds it).</summary>
-    public Location? Location => _location ??= Ships.Location.Of(this);
-
-    public override void OnEnter(Brain brain)
-    {
-        base.OnEnter(brain);
-        _isMoving = false;
-        brain.Target = ChooseDock()?.Transform;
-    }
-
-    public override void Perform(Brain brain)
-    {
-        if (_isMoving) return;
-        var target = brain.Target;
-        if (target == null)
-        {
-            brain.Target = target = ChooseDock()?.Transform;
-            if (target == null) return;
-        }
-        var dock = target.SceneObject.GetComponent<DockPoint>();
-        _isMoving = true;
-        _characterMaster.CallEventMoveTo(dock != null ? FishermanParts.StandingPoint(dock) : target.Position);
-    }
-
-    public override void OnExit(Brain brain)
-    {
-        base.OnExit(brain);
-        _isMoving = false;
-    }
+    protected override Vector3 StandingPointOf(Transform aTarget) =>
+        aTarget.SceneObject.GetComponent<DockPoint>() is { } dock ? FishermanParts.StandingPoint(dock) : aTarget.Position;
 
     /// <summary>The nearest active dock of the location with a moored ship whose goods the fisherman carries; null when there is none.</summary>
     public DockPoint? ChooseDock()
     {
-        var stack = _characterMaster.fishStack;
+        var stack = CharacterMaster.fishStack;
         var location = Location;
         if (stack.isEmpty || location == null) return null;
         var docks = location.dockPoints;

@@ -1,7 +1,7 @@
 using Quayside.Game.Port.Character;
 using Quayside.Game.Port.Fishing;
 using Quayside.Game.Port.Ships;
-using Quayside.Platform.Brains;
+using Quayside.Platform.Scenes;
 using System.Numerics;
 
 namespace Quayside.Game.Port.AI;
@@ -14,54 +14,15 @@ namespace Quayside.Game.Port.AI;
 /// decisions to see.
 /// </summary>
 /// <remarks>Lifecycle: a component on the fisherman's root; on creation it finds his hub and his location (none: nothing to walk to). Choosing walks the location's rods once and allocates nothing.</remarks>
-public sealed class AIActionMoveToFishingRod : BrainActionComponent
+public sealed class AIActionMoveToFishingRod : AIActionMoveToPlace
 {
     /// <summary>How the rod is chosen.</summary>
     public RodSelectType rodSelectType = RodSelectType.Nearest;
 
-    private CharacterMaster _characterMaster = null!;
-    private Location? _location;
-    private bool _isMoving;
+    protected override Transform? Choose() => ChooseRod()?.Transform;
 
-    /// <summary>True once the move order for the current target was given.</summary>
-    public bool IsMoving => _isMoving;
-
-    /// <exception cref="InvalidOperationException">No hub on the object or above it.</exception>
-    protected override void OnCreate()
-    {
-        _characterMaster = FishermanParts.Master(this);
-        _location = Location.Of(this);
-    }
-
-    /// <summary>The location he works in: the one above him (looked up again while there is none, so a fisherman moved under one later finds it).</summary>
-    public Location? Location => _location ??= Ships.Location.Of(this);
-
-    public override void OnEnter(Brain brain)
-    {
-        base.OnEnter(brain);
-        _isMoving = false;
-        brain.Target = ChooseRod()?.Transform;
-    }
-
-    public override void Perform(Brain brain)
-    {
-        if (_isMoving) return;
-        var target = brain.Target;
-        if (target == null)
-        {
-            brain.Target = target = ChooseRod()?.Transform;
-            if (target == null) return;
-        }
-        var rod = target.SceneObject.GetComponent<FishingRodMaster>();
-        _isMoving = true;
-        _characterMaster.CallEventMoveTo(rod != null ? FishermanParts.StandingPoint(rod) : target.Position);
-    }
-
-    public override void OnExit(Brain brain)
-    {
-        base.OnExit(brain);
-        _isMoving = false;
-    }
+    protected override Vector3 StandingPointOf(Transform aTarget) =>
+        aTarget.SceneObject.GetComponent<FishingRodMaster>() is { } rod ? FishermanParts.StandingPoint(rod) : aTarget.Position;
 
     /// <summary>
     /// The rod to walk to among the location's active rods: random (uniform among the ready
@@ -73,7 +34,7 @@ public sealed class AIActionMoveToFishingRod : BrainActionComponent
     public FishingRodMaster? ChooseRod()
     {
         bool random = rodSelectType == RodSelectType.Random
-            || (rodSelectType == RodSelectType.RandomIfEmpty && _characterMaster.fishStack.isEmpty);
+            || (rodSelectType == RodSelectType.RandomIfEmpty && CharacterMaster.fishStack.isEmpty);
         var location = Location;
         if (location == null) return null;
         var rods = location.fishingRods;
